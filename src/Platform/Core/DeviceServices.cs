@@ -1,0 +1,20 @@
+namespace Platform.Core;
+
+/// <summary>The screen and device settings that the game reads: screen size and sleep time-out.</summary>
+public sealed class DeviceServices
+{
+    /// <summary>Sleep time-out value: the screen never sleeps.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>Sleep time-out value: the system's own setting.</summary>
+    public const int SystemSetting = -2;
+
+    /// <summary>Width of the screen (window) in pixels.</summary>
+    public int ScreenWidth { get; set; } = 1920;
+
+    /// <summary>Height of the screen (window) in pixels.</summary>
+    public int ScreenHeight { get; set; } = 1080;
+
+    /// <summary>The screen sleep time-out: <see cref="NeverSleep"/>, <see cref="SystemSetting"/> or seconds.</summary>
+    public int SleepTimeout { get; set; } = SystemSetting;
+}

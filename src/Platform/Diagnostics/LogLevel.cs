@@ -1,0 +1,8 @@
+namespace Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}
