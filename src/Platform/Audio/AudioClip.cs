@@ -1,0 +1,25 @@
+namespace Platform.Audio;
+
+/// <summary>A sound held as PCM samples in −1…1, interleaved when stereo.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
+    {
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    public string Name { get; }
+
+    public float[] Samples { get; }
+
+    public int SampleRate { get; }
+
+    public int Channels { get; }
+
+    public float Length => Samples.Length / (float)(SampleRate * Channels);
+
+    public override string ToString() => Name;
+}
