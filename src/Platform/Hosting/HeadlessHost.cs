@@ -54,7 +54,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void RunSeconds(float seconds)
     {
-        double end = Engine.Time.TimeAsDouble + seconds - 1e-7;
+        double end = Engine.Time.TimeAsDouble + seconds - 1e-5;
         while (Engine.Time.TimeAsDouble < end)
             RunFrame();
     }

@@ -6,6 +6,9 @@ namespace Platform.Routines;
 /// <summary>Runs the timed routines of the engine once per frame, in the order they were started.</summary>
 public sealed class RoutineScheduler
 {
+    // Frame lengths are floats (0.02f is not exactly 0.02): a wait ends within 10 µs of its time.
+    private const double TimeTolerance = 1e-5;
+
     private readonly List<Running> running = [];
     private readonly Core.GameTime time;
     private readonly Diagnostics.Log log;
@@ -69,7 +72,7 @@ public sealed class RoutineScheduler
     private bool Waiting(Running r) => r.Waiting switch
     {
         null => false,
-        WaitSeconds => time.TimeAsDouble + 1e-7 < r.ResumeAt,
+        WaitSeconds => time.TimeAsDouble + TimeTolerance < r.ResumeAt,
         WaitUntil until => !until.Condition(),
         IAsyncOperation op => !op.IsDone,
         RoutineHandle other => !other.IsFinished,
