@@ -1,0 +1,3 @@
+namespace Platform.Story.Commands;
+
+internal sealed class EndCommand(string file, int line) : StoryCommand(file, line);

@@ -1,0 +1,6 @@
+namespace Platform.Story.Commands;
+
+internal sealed class SayCommand(string file, int line, StoryLine storyLine) : StoryCommand(file, line)
+{
+    public StoryLine StoryLine { get; } = storyLine;
+}

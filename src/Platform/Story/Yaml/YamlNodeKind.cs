@@ -1,0 +1,8 @@
+namespace Platform.Story.Yaml;
+
+internal enum YamlNodeKind
+{
+    Scalar,
+    Sequence,
+    Mapping,
+}

@@ -1,0 +1,8 @@
+namespace Platform.Tests.Story;
+
+public enum View
+{
+    Main,
+    Signboard,
+    Clock,
+}
