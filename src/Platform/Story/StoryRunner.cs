@@ -109,8 +109,10 @@ public sealed class StoryRunner : Behaviour
             Engine.Log.Warning(Flowchart is null ? $"Story block '{blockName}' not started: no story is loaded." : $"Story block '{blockName}' not found.");
             return false;
         }
-        if (IsRunning)
+        // An end listener may itself start a block; that one is replaced too (a few times at most).
+        for (int i = 0; IsRunning && i < 4; i++)
             EndRun();
+        stack.Clear();
         int run = ++generation;
         CurrentBlock = blockName;
         CurrentLine = null;

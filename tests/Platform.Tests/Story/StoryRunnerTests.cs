@@ -272,6 +272,27 @@ public class StoryRunnerTests
     }
 
     [Fact]
+    public void BlockStartedFromAnEndListenerIsReplacedToo()
+    {
+        var f = new StoryFixture();
+        f.Load("A:\n  - say: 一\nB:\n  - say: 二\n  - call: Greet\n    args: B\nC:\n  - call: StopPlot\n  - say: 三\n");
+        f.Runner.ExecuteBlock("A");
+        f.Runner.OnBlockEnd.AddListener(ended =>
+        {
+            if (ended == "A")
+                f.Runner.ExecuteBlock("B");
+        });
+
+        f.Runner.ExecuteBlock("C");
+
+        Assert.Equal("C", f.Runner.CurrentBlock);
+        Assert.Equal(new StoryLine("", "三"), f.Runner.CurrentLine);
+        f.Runner.Advance();
+        Assert.False(f.Runner.IsRunning);
+        Assert.Equal(["StopPlot"], f.Controller.Calls);
+    }
+
+    [Fact]
     public void UnknownBlockIsAWarningAndLeavesTheRunningBlock()
     {
         var f = new StoryFixture();
