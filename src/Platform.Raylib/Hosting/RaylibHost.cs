@@ -1,0 +1,181 @@
+using Platform.Audio;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Raylib.Audio;
+using Platform.Raylib.Automation;
+using Platform.Raylib.Input;
+using Platform.Raylib.Rendering;
+using Platform.SceneGraph;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Hosting;
+
+/// <summary>
+/// Owns the raylib window and runs the engine in it. Each frame: window input into the engine
+/// (or a script's input instead), <see cref="Engine.RunFrame"/> with the frame's time, the hover
+/// look (highlight and hand cursor), then the scene graph drawn by <see cref="FrameRenderer"/>.
+/// </summary>
+public sealed class RaylibHost : IScriptHost, IDisposable
+{
+    private readonly HostOptions options;
+    private readonly RaylibAudioOutput? audio;
+    private string? pendingScreenshot;
+    private MouseCursor cursor = MouseCursor.Default;
+    private bool disposed;
+
+    /// <summary>Opens the window (and audio device), then creates the engine; nothing is drawn until <see cref="RunFrame"/>.</summary>
+    public RaylibHost(HostOptions options)
+    {
+        this.options = options;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        if (options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is there a display? under CI, run inside xvfb-run).");
+        // Escape belongs to the game (its pause menu), not to raylib's quit shortcut.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 240);
+        if (options.Fullscreen)
+            ToggleFullscreen();
+
+        if (options.Audio)
+            audio = new RaylibAudioOutput();
+
+        var sinks = new List<ILogSink>();
+        if (options.ConsoleLog)
+            sinks.Add(new ConsoleLogSink());
+        sinks.AddRange(options.LogSinks);
+        Engine = new Engine(new EngineOptions
+        {
+            DataDirectory = options.DataDirectory,
+            LogSinks = sinks,
+            Audio = audio is not null ? audio : new NullAudioOutput(),
+            ScreenWidth = RL.GetScreenWidth(),
+            ScreenHeight = RL.GetScreenHeight(),
+            BuildScenesInBackground = true,
+        });
+        audio?.ReportStatus(Engine.Log);
+        Renderer = new FrameRenderer();
+    }
+
+    public Engine Engine { get; }
+
+    public FrameRenderer Renderer { get; }
+
+    /// <summary>The script playing, if any: while it runs the window's own mouse and keys are ignored.</summary>
+    public ScriptRunner? Script { get; private set; }
+
+    public IDevicePoseControl? DevicePose { get; set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Set when the window was asked to close or a script quit.</summary>
+    public bool ShouldClose => RL.WindowShouldClose() || (Script?.QuitRequested ?? false);
+
+    /// <summary>Plays <paramref name="script"/> from the next frame on.</summary>
+    public ScriptRunner StartScript(Script script)
+    {
+        Script = new ScriptRunner(script, this);
+        return Script;
+    }
+
+    public bool RequestScreenshot(string path)
+    {
+        pendingScreenshot = path;
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, a script quits or <paramref name="maxFrames"/> have run; the exit code (1 when a script failed).</summary>
+    public int Run(int? maxFrames = null)
+    {
+        while (!ShouldClose && (maxFrames is null || FrameCount < maxFrames))
+            RunFrame();
+        if (Script is { Failed: true })
+            return 1;
+        return 0;
+    }
+
+    /// <summary>One frame: input, engine, hover look, drawing.</summary>
+    public void RunFrame()
+    {
+        int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        Engine.Device.ScreenWidth = width;
+        Engine.Device.ScreenHeight = height;
+
+        if (Script is { IsFinished: false })
+            Script.BeforeFrame();
+        else if (RL.IsWindowFocused())
+            RaylibInput.Feed(Engine.Input, height, suppressEnter: RaylibInput.AltHeld());
+        else
+            Engine.Input.ReleaseAll(); // keys let go while the window was away must not stay held
+        if (RaylibInput.FullscreenRequested())
+            ToggleFullscreen();
+
+        float dt = options.FixedFrameTime ?? Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime);
+        Engine.RunFrame(dt);
+        Engine.Input.BeginFrame();
+        audio?.Update();
+        ShowHover();
+
+        Renderer.RenderOffscreen(Engine);
+        RL.BeginDrawing();
+        Renderer.RenderScreen(Engine, width, height);
+        if (pendingScreenshot is not null)
+        {
+            SaveScreenshot(pendingScreenshot);
+            pendingScreenshot = null;
+        }
+        RL.EndDrawing();
+        Renderer.EndFrame();
+        FrameCount++;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Renderer.Dispose();
+        audio?.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void ShowHover()
+    {
+        SceneObject? hover = Engine.Pointer.HoverTarget;
+        bool clickable = hover is not null && Engine.Pointer.HoverIsClickable;
+        Renderer.Highlighted = clickable ? hover : null;
+        MouseCursor wanted = clickable ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted != cursor)
+        {
+            cursor = wanted;
+            RL.SetMouseCursor(wanted);
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        Image image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (ok)
+            Engine.Log.Info($"Screenshot saved: {path}");
+        else
+            Engine.Log.Error($"Screenshot could not be written: {path}");
+    }
+
+    private static void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
+}

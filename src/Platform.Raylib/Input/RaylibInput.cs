@@ -1,0 +1,44 @@
+using System.Numerics;
+using Platform.Input;
+using Platform.Raylib.Conversion;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Input;
+
+/// <summary>
+/// Copies the window's mouse and keyboard into the engine's input each frame: positions flipped to
+/// y up, wheel y positive away from the user. Raylib's desktop build has no touch screen support
+/// (it reports the mouse as touch 0), so no fingers are fed from it: the mouse is the pointer.
+/// </summary>
+internal static class RaylibInput
+{
+    public static void Feed(InputState input, int screenHeight, bool suppressEnter)
+    {
+        Vector2 mouse = RL.GetMousePosition();
+        input.SetMousePosition(Coordinates.ScreenFromRaylib(mouse, screenHeight));
+        input.SetMouseButton(Platform.Input.MouseButton.Primary, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        input.SetMouseButton(Platform.Input.MouseButton.Secondary, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        input.SetMouseButton(Platform.Input.MouseButton.Middle, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        Vector2 wheel = RL.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+            input.AddScroll(wheel);
+
+        Key[] keys = KeyMap.MappedKeys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Key k = keys[i];
+            bool down = RL.IsKeyDown(KeyMap.ToRaylib(k));
+            if (k == Key.Enter && suppressEnter)
+                down = false;
+            input.SetKey(k, down);
+        }
+    }
+
+    /// <summary>F11, or Enter pressed while Alt is held.</summary>
+    public static bool FullscreenRequested() =>
+        RL.IsKeyPressed(KeyboardKey.F11)
+        || (RL.IsKeyPressed(KeyboardKey.Enter) && AltHeld());
+
+    public static bool AltHeld() => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+}

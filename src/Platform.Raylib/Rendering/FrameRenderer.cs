@@ -1,0 +1,169 @@
+using Platform.Core;
+using Platform.Raylib.Ui;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Platform.Ui;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Transform = Platform.SceneGraph.Transform;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws one frame of the scene graph: cameras with a target texture first (into their render
+/// targets, by depth), world canvases into theirs, then the screen cameras by depth and the
+/// screen canvases over them. Nothing is created on the GPU before it is first drawn.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color EmptyScreen = new(18, 20, 26, 255);
+
+    private readonly List<Camera> cameras = [];
+    private readonly RenderTargetCache targets = new();
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly WorldCanvasRenderer worldCanvases;
+    private SceneObject? highlighted;
+
+    public FrameRenderer()
+    {
+        scene = new SceneRenderer();
+        ui = new UiRenderer(scene, targets);
+        worldCanvases = new WorldCanvasRenderer(ui, targets);
+        scene.Overlay = worldCanvases;
+    }
+
+    /// <summary>The object whose mesh renderers are drawn brightened (the hovered tappable piece).</summary>
+    public SceneObject? Highlighted
+    {
+        get => highlighted;
+        set => highlighted = value;
+    }
+
+    /// <summary>Merging still geometry into few draw calls; off draws every renderer on its own.</summary>
+    public bool Batching
+    {
+        get => scene.Batcher.Enabled;
+        set => scene.Batcher.Enabled = value;
+    }
+
+    /// <summary>Draw calls of the 3D views in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    internal SceneRenderer Scene => scene;
+
+    internal UiRenderer Ui => ui;
+
+    internal RenderTargetCache Targets => targets;
+
+    /// <summary>Reads the scene graph and draws everything that goes into render targets. Call before BeginDrawing.</summary>
+    public void RenderOffscreen(Engine engine)
+    {
+        Collect(engine);
+        DrawCalls = 0;
+        engine.Pointer.RebuildLayout();
+        worldCanvases.Prepare(engine.Pointer.WorldCanvases);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            if (c.TargetTexture is not RenderTexture texture || targets.Get(texture) is not RenderTexture2D gpu)
+                continue;
+            RL.BeginTextureMode(gpu);
+            scene.DrawCamera(c, texture.Width, texture.Height, clear: IsFirstOnTarget(i));
+            DrawCalls += scene.DrawCalls;
+            RL.EndTextureMode();
+        }
+    }
+
+    /// <summary>Draws the screen cameras and canvases; call between BeginDrawing and EndDrawing.</summary>
+    public void RenderScreen(Engine engine, int width, int height)
+    {
+        bool any = false;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            if (c.TargetTexture is not null)
+                continue;
+            scene.DrawCamera(c, width, height, clear: !any);
+            DrawCalls += scene.DrawCalls;
+            any = true;
+        }
+        if (!any)
+            RL.ClearBackground(EmptyScreen);
+
+        IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
+        for (int i = 0; i < canvases.Count; i++)
+            ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+    }
+
+    /// <summary>End of frame: frees GPU copies nobody used for a while.</summary>
+    public void EndFrame()
+    {
+        scene.EndFrame();
+        targets.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        worldCanvases.Dispose();
+        targets.Dispose();
+        scene.Dispose();
+    }
+
+    private void Collect(Engine engine)
+    {
+        cameras.Clear();
+        scene.Lighting.Begin();
+        StaticBatcher batcher = scene.Batcher;
+        batcher.BeginFrame();
+        IReadOnlyList<Behaviour?> behaviours = engine.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            switch (behaviours[i])
+            {
+                case MeshRenderer r:
+                    batcher.Track(r, IsHighlighted(r) ? 1f : 0f);
+                    break;
+                case Camera c when c.IsActiveAndEnabled && !(c.TargetTexture?.IsReleased ?? false):
+                    InsertByDepth(c);
+                    break;
+                case Light l:
+                    scene.Lighting.Add(l);
+                    break;
+            }
+        }
+        batcher.EndTracking();
+    }
+
+    private bool IsHighlighted(MeshRenderer r)
+    {
+        if (highlighted is null)
+            return false;
+        for (Transform? t = r.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == highlighted)
+                return true;
+        }
+        return false;
+    }
+
+    // Stable: cameras of equal depth keep creation order.
+    private void InsertByDepth(Camera c)
+    {
+        int at = cameras.Count;
+        while (at > 0 && cameras[at - 1].Depth > c.Depth)
+            at--;
+        cameras.Insert(at, c);
+    }
+
+    private bool IsFirstOnTarget(int index)
+    {
+        RenderTexture? target = cameras[index].TargetTexture;
+        for (int i = 0; i < index; i++)
+        {
+            if (cameras[i].TargetTexture == target)
+                return false;
+        }
+        return true;
+    }
+}

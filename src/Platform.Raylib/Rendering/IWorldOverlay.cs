@@ -1,0 +1,9 @@
+using Platform.Rendering;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>Something drawn inside a camera's 3D view after its opaque geometry (the world-space canvases).</summary>
+internal interface IWorldOverlay
+{
+    void DrawInWorld(Camera camera, int cullingMask);
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// Our one 3D shader: per-pixel Lambert from one directional light, a sky/ground ambient, a
+/// touch of specular and rim so shapes read well on small screens, and a hover highlight.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform float unlit;
+        uniform float highlight;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 l = normalize(-lightDirection);
+            vec3 v = normalize(viewPos - fragPosition);
+            float ndl = dot(n, l);
+            // Slightly wrapped diffuse keeps the shadow side from going flat.
+            float diffuse = clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
+            vec3 ambient = ambientColor * mix(0.7, 1.15, n.y * 0.5 + 0.5);
+            vec3 h = normalize(l + v);
+            float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, ndl);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.10;
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + lightColor * specular + (ambientColor + lightColor) * rim * 0.5;
+            vec3 color = mix(lit, base.rgb, unlit);
+            color += highlight * (vec3(0.16, 0.14, 0.08) + color * 0.25);
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    private readonly int lightDirectionLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientColorLoc;
+    private readonly int viewPosLoc;
+    private readonly int unlitLoc;
+    private readonly int highlightLoc;
+    private float currentUnlit = -1f;
+    private float currentHighlight = -1f;
+
+    public unsafe LitShader()
+    {
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib_cs.Raylib.GetShaderLocation(Shader, "matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib_cs.Raylib.GetShaderLocation(Shader, "viewPos");
+        lightDirectionLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientColorLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "ambientColor");
+        viewPosLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "viewPos");
+        unlitLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "unlit");
+        highlightLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "highlight");
+        Material = Raylib_cs.Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The material every draw goes through; its diffuse map's colour and texture are set per draw.</summary>
+    public Raylib_cs.Material Material;
+
+    public bool IsValid => Raylib_cs.Raylib.IsShaderValid(Shader);
+
+    /// <summary>The light of one camera's view, in raylib space.</summary>
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 viewPosition)
+    {
+        Raylib_cs.Raylib.SetShaderValue(Shader, lightDirectionLoc, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(Shader, ambientColorLoc, ambientColor, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(bool unlit, float highlight)
+    {
+        float u = unlit ? 1f : 0f;
+        if (u != currentUnlit)
+        {
+            currentUnlit = u;
+            Raylib_cs.Raylib.SetShaderValue(Shader, unlitLoc, u, ShaderUniformDataType.Float);
+        }
+        if (highlight != currentHighlight)
+        {
+            currentHighlight = highlight;
+            Raylib_cs.Raylib.SetShaderValue(Shader, highlightLoc, highlight, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Sets the diffuse colour and texture of the next draw (texture id 0: raylib's white texel).</summary>
+    public unsafe void SetMap(Raylib_cs.Color color, Raylib_cs.Texture2D texture)
+    {
+        MaterialMap* map = &Material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = color;
+        map->Texture = texture;
+    }
+
+    public unsafe void Dispose()
+    {
+        // The default material owns raylib's default texture; only our shader is ours to free.
+        Raylib_cs.Raylib.UnloadShader(Shader);
+        Raylib_cs.Raylib.MemFree(Material.Maps);
+    }
+}

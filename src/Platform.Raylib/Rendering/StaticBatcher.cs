@@ -1,0 +1,153 @@
+using System.Numerics;
+using Platform.Raylib.Conversion;
+using Platform.Rendering;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// Follows every mesh renderer from frame to frame. A renderer that has not changed for
+/// <see cref="SettleFrames"/> frames joins the batch of its <see cref="BatchKey"/>; one that moves,
+/// hides, changes mesh, texture or layer, turns see-through or is highlighted leaves it and is drawn
+/// on its own until it settles again. Colour changes alone patch the batch in place.
+/// </summary>
+internal sealed class StaticBatcher : IDisposable
+{
+    /// <summary>Frames without change before a renderer counts as still.</summary>
+    public const int SettleFrames = 30;
+
+    private readonly Dictionary<MeshRenderer, RenderItem> items = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderItem> itemList = [];
+    private readonly Dictionary<BatchKey, StaticBatch> batches = [];
+    private readonly List<StaticBatch> batchList = [];
+    private int frame;
+
+    /// <summary>Renderers drawn one by one this frame (visible, not in a batch).</summary>
+    public List<RenderItem> Loose { get; } = [];
+
+    public List<StaticBatch> Batches => batchList;
+
+    /// <summary>Every tracked renderer (visible or not).</summary>
+    public List<RenderItem> Items => itemList;
+
+    /// <summary>Turns batching off: every renderer is drawn on its own (the bench's comparison).</summary>
+    public bool Enabled { get; set; } = true;
+
+    public void BeginFrame() => frame++;
+
+    /// <summary>Takes in one live renderer of this frame.</summary>
+    public void Track(MeshRenderer renderer, float highlight)
+    {
+        if (!items.TryGetValue(renderer, out RenderItem? item))
+        {
+            item = new RenderItem(renderer);
+            items.Add(renderer, item);
+            itemList.Add(item);
+        }
+        item.LastSeen = frame;
+
+        Material material = renderer.Material;
+        Mesh? mesh = renderer.Mesh;
+        bool visible = mesh is not null && renderer.IsActiveAndEnabled;
+        int version = renderer.Transform.Version;
+        bool moved = version != item.TransformVersion;
+        bool structural = moved
+            || mesh != item.Mesh
+            || material.Texture != item.Texture
+            || material.Unlit != item.Unlit
+            || renderer.SceneObject.Layer != item.Layer
+            || visible != item.Visible
+            || highlight != item.Highlight
+            || (material.Color.A < 0.999f) != item.IsTransparent;
+        bool recolored = material.Color != item.Color;
+
+        if (moved)
+        {
+            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+            item.Model = Coordinates.ToRaylibModel(world);
+            item.Position = world.Translation;
+            item.Mirrored = world.GetDeterminant() < 0f;
+            item.TransformVersion = version;
+        }
+        item.Mesh = mesh;
+        item.Texture = material.Texture;
+        item.Unlit = material.Unlit;
+        item.Layer = renderer.SceneObject.Layer;
+        item.Visible = visible;
+        item.Highlight = highlight;
+        item.Color = material.Color;
+
+        if (structural)
+        {
+            item.StableFrames = 0;
+            item.Batch?.Remove(item);
+        }
+        else
+        {
+            item.StableFrames++;
+            if (recolored && item.Batch is not null)
+                item.Batch.UpdateColor(item);
+        }
+
+        if (item.Batch is null && Enabled && item.StableFrames >= SettleFrames && IsBatchable(item))
+            BatchFor(new BatchKey(renderer.SceneObject.Scene, item.Layer, item.Texture, item.Unlit)).Add(item);
+    }
+
+    /// <summary>After tracking: drops renderers that are gone, rebuilds changed batches and lists the loose ones.</summary>
+    public void EndTracking()
+    {
+        for (int i = itemList.Count - 1; i >= 0; i--)
+        {
+            RenderItem item = itemList[i];
+            if (item.LastSeen == frame)
+                continue;
+            item.Batch?.Remove(item);
+            items.Remove(item.Renderer);
+            itemList[i] = itemList[^1];
+            itemList.RemoveAt(itemList.Count - 1);
+        }
+        for (int i = batchList.Count - 1; i >= 0; i--)
+        {
+            StaticBatch b = batchList[i];
+            if (!b.Dirty)
+                continue;
+            if (b.Members.Count == 0)
+            {
+                b.Dispose();
+                batches.Remove(b.Key);
+                batchList.RemoveAt(i);
+                continue;
+            }
+            b.Rebuild();
+        }
+        Loose.Clear();
+        for (int i = 0; i < itemList.Count; i++)
+        {
+            RenderItem item = itemList[i];
+            if (item.Visible && item.Batch is null)
+                Loose.Add(item);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (StaticBatch b in batchList)
+            b.Dispose();
+        batchList.Clear();
+        batches.Clear();
+    }
+
+    private static bool IsBatchable(RenderItem item) =>
+        item.Visible && !item.IsTransparent && item.Highlight == 0f
+        && item.Mesh!.Vertices.Length <= MeshData.MaxVertices;
+
+    private StaticBatch BatchFor(BatchKey key)
+    {
+        if (!batches.TryGetValue(key, out StaticBatch? b))
+        {
+            b = new StaticBatch(key);
+            batches.Add(key, b);
+            batchList.Add(b);
+        }
+        return b;
+    }
+}

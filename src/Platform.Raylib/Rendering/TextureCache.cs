@@ -1,0 +1,117 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of the game's textures: uploaded on first use, uploaded again when the texture's
+/// version changes, freed when unused for a while. Rows go up as stored (bottom row first), so
+/// texture coordinates mean the same as in the game.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int KeepUnusedFrames = 600;
+
+    private readonly Dictionary<Platform.Rendering.Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Platform.Rendering.Texture2D> stale = [];
+    private byte[] scratch = [];
+    private int frame;
+
+    public int Count => entries.Count;
+
+    public Texture2D Get(Platform.Rendering.Texture2D texture)
+    {
+        if (!entries.TryGetValue(texture, out Entry? e))
+        {
+            e = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth };
+            entries.Add(texture, e);
+        }
+        else if (e.Version != texture.Version)
+        {
+            Update(e.Gpu, texture);
+            e.Version = texture.Version;
+        }
+        if (e.Smooth != texture.Smooth)
+        {
+            e.Smooth = texture.Smooth;
+            RL.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
+        e.LastUsed = frame;
+        return e.Gpu;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0)
+            return;
+        foreach (KeyValuePair<Platform.Rendering.Texture2D, Entry> kv in entries)
+        {
+            if (frame - kv.Value.LastUsed > KeepUnusedFrames)
+                stale.Add(kv.Key);
+        }
+        foreach (Platform.Rendering.Texture2D t in stale)
+        {
+            RL.UnloadTexture(entries[t].Gpu);
+            entries.Remove(t);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry e in entries.Values)
+            RL.UnloadTexture(e.Gpu);
+        entries.Clear();
+    }
+
+    /// <summary>The texture's pixels as RGBA bytes, bottom row first.</summary>
+    internal static void ToBytes(Platform.Rendering.Texture2D texture, byte[] target)
+    {
+        Platform.Mathematics.Color[] px = texture.Pixels;
+        for (int i = 0; i < px.Length; i++)
+        {
+            target[i * 4] = ToByte(px[i].R);
+            target[i * 4 + 1] = ToByte(px[i].G);
+            target[i * 4 + 2] = ToByte(px[i].B);
+            target[i * 4 + 3] = ToByte(px[i].A);
+        }
+    }
+
+    internal static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    private unsafe Texture2D Upload(Platform.Rendering.Texture2D texture)
+    {
+        byte[] bytes = Scratch(texture);
+        uint id;
+        fixed (byte* p = bytes)
+            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var gpu = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        return gpu;
+    }
+
+    private unsafe void Update(Texture2D gpu, Platform.Rendering.Texture2D texture)
+    {
+        byte[] bytes = Scratch(texture);
+        fixed (byte* p = bytes)
+            RL.UpdateTexture(gpu, p);
+    }
+
+    private byte[] Scratch(Platform.Rendering.Texture2D texture)
+    {
+        int size = texture.Width * texture.Height * 4;
+        if (scratch.Length < size)
+            scratch = new byte[size];
+        ToBytes(texture, scratch);
+        return scratch;
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Smooth;
+        public int LastUsed;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Platform.Raylib.Conversion;
+using Platform.Raylib.Rendering;
+using Platform.Ui;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Ui;
+
+/// <summary>
+/// World canvases: each is drawn flat into a render target of its own (at most
+/// <see cref="MaxTargetSize"/> pixels a side), then shown in every camera's 3D view as a quad on its
+/// plane, seen from either side.
+/// </summary>
+internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
+{
+    public const int MaxTargetSize = 2048;
+
+    private readonly UiRenderer ui;
+    private readonly Dictionary<Canvas, Platform.Rendering.RenderTexture> surfaces = new(ReferenceEqualityComparer.Instance);
+    private readonly RenderTargetCache targets;
+    private readonly List<Canvas> drawn = [];
+    private readonly List<Canvas> gone = [];
+    private IReadOnlyList<Canvas> canvases = [];
+
+    public WorldCanvasRenderer(UiRenderer ui, RenderTargetCache targets)
+    {
+        this.ui = ui;
+        this.targets = targets;
+    }
+
+    /// <summary>Draws every enabled world canvas into its target; call before any camera draws.</summary>
+    public void Prepare(IReadOnlyList<Canvas> worldCanvases)
+    {
+        canvases = worldCanvases;
+        drawn.Clear();
+        for (int i = 0; i < worldCanvases.Count; i++)
+        {
+            Canvas canvas = worldCanvases[i];
+            Vector2 size = canvas.Size;
+            if (size.X < 1 || size.Y < 1)
+                continue;
+            float scale = MathF.Min(1f, MaxTargetSize / MathF.Max(size.X, size.Y));
+            int w = Math.Max(1, (int)MathF.Round(size.X * scale)), h = Math.Max(1, (int)MathF.Round(size.Y * scale));
+            if (!surfaces.TryGetValue(canvas, out Platform.Rendering.RenderTexture? surface) || surface.Width != w || surface.Height != h)
+            {
+                surface?.Release();
+                surface = new Platform.Rendering.RenderTexture(w, h);
+                surfaces[canvas] = surface;
+            }
+            if (targets.Get(surface) is not RenderTexture2D gpu)
+                continue;
+            RL.BeginTextureMode(gpu);
+            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            ui.DrawCanvas(canvas, Matrix4x4.CreateScale(scale, scale, 1f), h);
+            RL.EndTextureMode();
+            drawn.Add(canvas);
+        }
+        ForgetGone();
+    }
+
+    public void DrawInWorld(Platform.Rendering.Camera camera, int cullingMask)
+    {
+        if (drawn.Count == 0)
+            return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            Canvas canvas = drawn[i];
+            if ((cullingMask & (1 << canvas.SceneObject.Layer)) == 0 || canvas.RectTransform is not RectTransform root)
+                continue;
+            if (!targets.TryGetDrawn(surfaces[canvas], out RenderTexture2D gpu) || !root.GetWorldCorners(corners))
+                continue;
+            for (int c = 0; c < 4; c++)
+                corners[c] = Coordinates.ToRaylib(corners[c]);
+            QuadDrawer.Draw3D(corners, gpu.Texture.Id, Raylib_cs.Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (Platform.Rendering.RenderTexture t in surfaces.Values)
+            t.Release();
+        surfaces.Clear();
+    }
+
+    private void ForgetGone()
+    {
+        if (surfaces.Count <= canvases.Count)
+            return;
+        foreach (KeyValuePair<Canvas, Platform.Rendering.RenderTexture> kv in surfaces)
+        {
+            if (kv.Key.IsDestroyed)
+                gone.Add(kv.Key);
+        }
+        foreach (Canvas c in gone)
+        {
+            surfaces[c].Release();
+            surfaces.Remove(c);
+        }
+        gone.Clear();
+    }
+}
