@@ -6,4 +6,7 @@ namespace Platform.Ui;
 public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
+
+    /// <summary>Draw the sprite at its own aspect, centred in the rectangle, instead of stretched.</summary>
+    public bool PreserveAspect { get; set; }
 }

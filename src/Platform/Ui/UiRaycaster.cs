@@ -1,0 +1,190 @@
+using System.Numerics;
+using Platform.Mathematics;
+using Platform.SceneGraph;
+using Platform.Scenes;
+
+namespace Platform.Ui;
+
+/// <summary>
+/// Finds the enabled canvases in draw order (applying their layout groups on the way) and the
+/// top-most graphic that takes the pointer at a screen point.
+/// </summary>
+internal sealed class UiRaycaster
+{
+    private const float EdgeOn = 1e-6f;
+
+    private readonly List<Canvas> screenCanvases = [];
+    private readonly List<Canvas> worldCanvases = [];
+    private readonly Diagnostics.Log log;
+
+    public UiRaycaster(Diagnostics.Log log) => this.log = log;
+
+    /// <summary>Screen canvases from the bottom one to the top one.</summary>
+    public IReadOnlyList<Canvas> ScreenCanvases => screenCanvases;
+
+    public IReadOnlyList<Canvas> WorldCanvases => worldCanvases;
+
+    /// <summary>Walks the loaded scenes: collects the enabled root canvases and lays out their trees top-down.</summary>
+    public void Rebuild(SceneManager scenes)
+    {
+        screenCanvases.Clear();
+        worldCanvases.Clear();
+        IReadOnlyList<Scene> loaded = scenes.LoadedScenes;
+        for (int s = 0; s < loaded.Count; s++)
+        {
+            IReadOnlyList<SceneObject> roots = loaded[s].RootObjects;
+            for (int r = 0; r < roots.Count; r++)
+                Visit(roots[r].Transform);
+        }
+        SortByOrder(screenCanvases);
+    }
+
+    private void Visit(Transform node)
+    {
+        SceneObject obj = node.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroying)
+            return;
+        Canvas? canvas = obj.GetComponent<Canvas>();
+        if (canvas is not null)
+        {
+            if (!canvas.Enabled)
+                return;
+            if (node is RectTransform)
+            {
+                (canvas.RenderMode == CanvasRenderMode.ScreenSpace ? screenCanvases : worldCanvases).Add(canvas);
+                LayoutRebuilder.Apply(node);
+                return;
+            }
+            if (!canvas.WarnedWithoutRect)
+            {
+                canvas.WarnedWithoutRect = true;
+                log.Warning($"{obj.Name}: a canvas needs an object created with a rect transform; it is not drawn.");
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+            Visit(node.GetChild(i));
+    }
+
+    // Insertion sort: stable (equal orders keep hierarchy order) and free of allocation.
+    private static void SortByOrder(List<Canvas> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            Canvas c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].SortOrder > c.SortOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
+
+    /// <summary>The top-most pointer-taking graphic of the screen canvases at a screen point.</summary>
+    public Graphic? RaycastScreen(Vector2 screen)
+    {
+        for (int i = screenCanvases.Count - 1; i >= 0; i--)
+        {
+            Canvas canvas = screenCanvases[i];
+            float scale = canvas.ScaleFactor;
+            var origin = new Vector3(screen.X / scale, screen.Y / scale, -1f);
+            if (HitCanvas(canvas, origin, Vector3.UnitZ, requireFront: false, out Graphic? g, out _))
+                return g;
+        }
+        return null;
+    }
+
+    /// <summary>The nearest pointer-taking graphic of the world canvases along a world ray.</summary>
+    public Graphic? RaycastWorld(Ray ray)
+    {
+        Graphic? nearest = null;
+        float nearestDistance = float.PositiveInfinity;
+        for (int i = 0; i < worldCanvases.Count; i++)
+        {
+            Canvas canvas = worldCanvases[i];
+            if (!Matrix4x4.Invert(canvas.CanvasToTargetMatrix, out Matrix4x4 worldToCanvas))
+                continue;
+            // An affine map keeps the ray parameter, so distances stay world distances.
+            Vector3 origin = Vector3.Transform(ray.Origin, worldToCanvas);
+            Vector3 direction = Vector3.TransformNormal(ray.Direction, worldToCanvas);
+            if (HitCanvas(canvas, origin, direction, requireFront: true, out Graphic? g, out float t) && t < nearestDistance)
+            {
+                nearest = g;
+                nearestDistance = t;
+            }
+        }
+        return nearest;
+    }
+
+    private static bool HitCanvas(Canvas canvas, Vector3 origin, Vector3 direction, bool requireFront, out Graphic? hit, out float distance)
+    {
+        hit = null;
+        distance = 0;
+        RectTransform root = canvas.RectTransform!;
+        RectF rect = root.RootRect();
+        Matrix4x4 toCanvas = Matrix4x4.CreateTranslation(-rect.X, -rect.Y, 0);
+        var ray = new CanvasRay(origin, direction, requireFront);
+        return HitNode(root, rect, toCanvas, ray, blocks: true, ref hit, ref distance);
+    }
+
+    private readonly record struct CanvasRay(Vector3 Origin, Vector3 Direction, bool RequireFront);
+
+    // Children are drawn after (over) their parent and later siblings over earlier ones, so the
+    // walk goes backwards: last child first, the node itself after its children.
+    private static bool HitNode(RectTransform node, RectF rect, Matrix4x4 toCanvas, CanvasRay ray, bool blocks, ref Graphic? hit, ref float distance)
+    {
+        SceneObject obj = node.SceneObject;
+        IReadOnlyList<Component> components = obj.Components;
+        Graphic? graphic = null;
+        bool masks = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas nested when !nested.Enabled:
+                    return false;
+                case CanvasGroup group when group.Enabled && !group.BlocksRaycasts:
+                    blocks = false;
+                    break;
+                case Mask mask when mask.Enabled:
+                    masks = true;
+                    break;
+                case Graphic g when g.RaycastTarget && g.IsActiveAndEnabled:
+                    graphic ??= g;
+                    break;
+            }
+        }
+
+        if (!Matrix4x4.Invert(toCanvas, out Matrix4x4 toLocal))
+            return false;
+        Vector3 o = Vector3.Transform(ray.Origin, toLocal);
+        Vector3 d = Vector3.TransformNormal(ray.Direction, toLocal);
+        // Seen from behind (or edge-on) an element takes no pointer.
+        bool facing = d.Z > EdgeOn;
+        float t = facing ? -o.Z / d.Z : 0;
+        Vector3 p = o + d * t;
+        bool inside = facing && (!ray.RequireFront || t > 0) && rect.Contains(new Vector2(p.X, p.Y));
+        if (masks && !inside)
+            return false;
+
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+        {
+            if (node.GetChild(i) is not RectTransform child)
+                continue;
+            SceneObject c = child.SceneObject;
+            if (!c.ActiveSelf || c.IsDestroying)
+                continue;
+            RectF childRect = child.ComputeRect(rect);
+            Matrix4x4 childToCanvas = child.LocalMatrix(rect) * toCanvas;
+            if (HitNode(child, childRect, childToCanvas, ray, blocks, ref hit, ref distance))
+                return true;
+        }
+
+        if (!inside || !blocks || graphic is null)
+            return false;
+        hit = graphic;
+        distance = t;
+        return true;
+    }
+}
