@@ -61,21 +61,22 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle in the element's own space: origin at the pivot, canvas units.</summary>
-    public RectF Rect => IsCanvasRoot ? RootRect() : ComputeRect(ParentRect());
+    public RectF Rect
+    {
+        get
+        {
+            Resolve(out RectF rect, out _, out _);
+            return rect;
+        }
+    }
 
     /// <summary>The canvas at the top of this element's tree (nested canvases belong to it), or null outside a canvas.</summary>
     public Canvas? Canvas
     {
         get
         {
-            Canvas? found = null;
-            for (Transform? t = this; t is RectTransform; t = t.Parent)
-            {
-                Canvas? c = t.SceneObject.GetComponent<Canvas>();
-                if (c is not null)
-                    found = c;
-            }
-            return found;
+            Resolve(out _, out _, out Canvas? canvas);
+            return canvas;
         }
     }
 
@@ -87,9 +88,8 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (Parent is RectTransform parent && !IsCanvasRoot)
-                return LocalMatrix(parent.Rect) * parent.LocalToCanvasMatrix;
-            return Matrix4x4.CreateTranslation(-Rect.X, -Rect.Y, 0);
+            Resolve(out _, out Matrix4x4 toCanvas, out _);
+            return toCanvas;
         }
     }
 
@@ -179,8 +179,36 @@ public sealed class RectTransform : Transform
     /// <summary>True for the object that carries the canvas at the top of a UI tree.</summary>
     internal bool IsCanvasRoot => SceneObject.GetComponent<Canvas>() is not null && (Parent as RectTransform)?.Canvas is null;
 
-    /// <summary>The rectangle this element is laid out in: its parent's; none (zero) for a canvas root or an element outside a canvas.</summary>
-    internal RectF ParentRect() => Parent is RectTransform parent && !IsCanvasRoot ? parent.Rect : default;
+    /// <summary>The rectangle this element is laid out in: its parent's; none (zero) for a canvas root or an element at the top of a rect chain.</summary>
+    internal RectF ParentRect()
+    {
+        if (Parent is not RectTransform parent)
+            return default;
+        parent.Resolve(out RectF parentRect, out _, out Canvas? above);
+        return above is null && SceneObject.GetComponent<Canvas>() is not null ? default : parentRect;
+    }
+
+    /// <summary>
+    /// Rectangle, matrix into canvas space and top canvas in one walk up the chain of rect
+    /// parents. The top of the chain, or the first object on it with a canvas, is the root.
+    /// </summary>
+    private void Resolve(out RectF rect, out Matrix4x4 toCanvas, out Canvas? canvas)
+    {
+        Canvas? own = SceneObject.GetComponent<Canvas>();
+        if (Parent is RectTransform parent)
+        {
+            parent.Resolve(out RectF parentRect, out Matrix4x4 parentToCanvas, out canvas);
+            if (canvas is not null || own is null)
+            {
+                rect = ComputeRect(parentRect);
+                toCanvas = LocalMatrix(parentRect) * parentToCanvas;
+                return;
+            }
+        }
+        canvas = own;
+        rect = own is not null ? RootRect() : ComputeRect(default);
+        toCanvas = Matrix4x4.CreateTranslation(-rect.X, -rect.Y, 0);
+    }
 
     /// <summary>A canvas root's rectangle: the canvas decides its size, the pivot still places its origin.</summary>
     internal RectF RootRect()

@@ -86,6 +86,31 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void NestedCanvasBelongsToItsParentsTreeAndHidesItsPart()
+    {
+        var host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas outer = UiFixture.ScreenCanvas("outer");
+        Canvas later = UiFixture.ScreenCanvas("later");
+        SceneObject part = UiFixture.Element(outer, "part", 0, 0, 500, 500);
+        Canvas nested = part.AddComponent<Canvas>();
+        nested.SortOrder = 10;
+        UiFixture.Button(part, "nested", 0, 0, 100, 100, clicks);
+        UiFixture.Button(later, "over it", 50, 0, 100, 100, clicks);
+
+        host.Click(new Vector2(20, 50));
+        host.Click(new Vector2(80, 50));
+        nested.Enabled = false;
+        host.Click(new Vector2(20, 50));
+
+        // The nested canvas' sort order does not lift it above a later root canvas.
+        Assert.Equal(["nested", "over it"], clicks);
+        Assert.Same(outer, nested.SceneObject.RectTransform!.Canvas);
+        Assert.False(nested.IsRootCanvas);
+        Assert.Null(host.Engine.Pointer.ScreenPointOf(host.Engine.FindObject("nested")!));
+    }
+
+    [Fact]
     public void NonInteractableButtonTakesThePressButGivesNoClick()
     {
         var host = UiFixture.Host();
