@@ -35,7 +35,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own warnings (font metrics, audio back ends) are noise to a player; our log says what matters.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Raylib.Text;
 using Platform.Raylib.Ui;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -24,6 +25,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly WorldCanvasRenderer worldCanvases;
     private SceneObject? highlighted;
+    private AtlasTextRenderer? text;
 
     public FrameRenderer()
     {
@@ -47,6 +49,17 @@ public sealed class FrameRenderer : IDisposable
         set => scene.Batcher.Enabled = value;
     }
 
+    /// <summary>The font atlas text is drawn with; without one, text elements are not drawn.</summary>
+    public RaylibFontAtlas? Font
+    {
+        get => text?.Atlas;
+        set
+        {
+            text = value is null ? null : new AtlasTextRenderer(value);
+            ui.Text = text;
+        }
+    }
+
     /// <summary>Draw calls of the 3D views in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -59,6 +72,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Reads the scene graph and draws everything that goes into render targets. Call before BeginDrawing.</summary>
     public void RenderOffscreen(Engine engine)
     {
+        text?.Refresh();
         Collect(engine);
         DrawCalls = 0;
         engine.Pointer.RebuildLayout();

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Platform.Mathematics;
+using Platform.Raylib.Text;
+
+namespace Platform.Raylib.Ui;
+
+/// <summary>
+/// Draws text elements with the game's font atlas: laid out in canvas units in the element's
+/// rectangle, then each glyph placed through the element's transform. Glyphs of a turned element
+/// follow its turn in position but stay upright.
+/// </summary>
+internal sealed class AtlasTextRenderer : ITextRenderer
+{
+    public AtlasTextRenderer(RaylibFontAtlas atlas) => Atlas = atlas;
+
+    public RaylibFontAtlas Atlas { get; }
+
+    /// <summary>Builds atlas pages for characters met since the last frame; call before drawing starts.</summary>
+    public void Refresh() => Atlas.Refresh();
+
+    public void Draw(Platform.Ui.Text text, Matrix4x4 toPixels, int targetHeight, Raylib_cs.Color color)
+    {
+        RectF rect = text.RectTransform.Rect;
+        TextLayout layout = Atlas.Layouts.Get(text.Content, text.FontSize, rect.Width, text.Alignment, text.Wrap, text.LineSpacing);
+        float scale = new Vector2(toPixels.M11, toPixels.M12).Length();
+        if (scale <= 0f)
+            return;
+        float top = rect.YMax - layout.OffsetY(rect.Height);
+        float size = layout.FontSize * scale;
+        foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
+        {
+            // Layout coordinates run down from the box's top left; the element's run up.
+            Vector3 p = Vector3.Transform(new Vector3(rect.X + g.X, top - g.Y, 0), toPixels);
+            Atlas.DrawGlyph(g.Codepoint, new Vector2(p.X, targetHeight - p.Y), size, color);
+        }
+    }
+}
