@@ -4,13 +4,32 @@ using Platform.SceneGraph;
 namespace Platform.Scenes;
 
 /// <summary>
-/// The loaded scenes. Until a scene of the build list is loaded, the engine runs one empty live
-/// scene so that objects can be created at once (tests, tools).
+/// The loaded scenes and the build list. Until a scene of the build list is loaded, the engine
+/// runs one empty live scene so that objects can be created at once (tests, tools).
+/// <para>
+/// A load builds its scene into a scene that is not live yet, either on a background thread
+/// (<see cref="BuildInBackground"/>, desktop) or on the main thread during the next frame's
+/// <see cref="Poll"/> (tests, deterministic). Loads take over in the order they were asked for,
+/// one per frame at the end of the frame, each replacing every loaded scene.
+/// </para>
 /// </summary>
 public sealed class SceneManager
 {
+    // While a builder runs, its thread sees the scene being built as the active one, so that
+    // objects created without a scene land there and never in a live scene.
+    [ThreadStatic]
+    private static Scene? buildingScene;
+
     private readonly Engine engine;
     private readonly List<Scene> loaded = [];
+    private readonly List<BuildEntry> buildList = [];
+    private readonly List<string> buildPaths = [];
+    private readonly List<SceneLoadOperation> pending = [];
+    private readonly Queue<SceneLoadOperation> backgroundQueue = new();
+    private readonly object workerGate = new();
+    private Thread? worker;
+    private ThreadPriority backgroundLoadingPriority = ThreadPriority.BelowNormal;
+    private Scene activeScene;
 
     internal SceneManager(Engine engine, bool buildInBackground)
     {
@@ -19,16 +38,81 @@ public sealed class SceneManager
         var initial = new Scene("Untitled");
         initial.Activate(engine);
         loaded.Add(initial);
-        ActiveScene = initial;
+        activeScene = initial;
     }
 
-    /// <summary>Whether scene builders run on a background worker (desktop) or inline (tests).</summary>
+    /// <summary>Whether scene builders run on a background thread (desktop) or inline (tests).</summary>
     public bool BuildInBackground { get; }
 
-    /// <summary>The scene in which new root objects are created.</summary>
-    public Scene ActiveScene { get; private set; }
+    /// <summary>The scene in which new root objects are created (on a builder's thread: the scene being built).</summary>
+    public Scene ActiveScene => buildingScene ?? activeScene;
 
     public IReadOnlyList<Scene> LoadedScenes => loaded;
+
+    /// <summary>The paths of the build list; a scene's build index is its position.</summary>
+    public IReadOnlyList<string> BuildList => buildPaths;
+
+    /// <summary>Priority of the background builder thread, applied at once to a build under way.</summary>
+    public ThreadPriority BackgroundLoadingPriority
+    {
+        get
+        {
+            lock (workerGate)
+                return backgroundLoadingPriority;
+        }
+        set
+        {
+            lock (workerGate)
+            {
+                backgroundLoadingPriority = value;
+                if (worker is not null)
+                    ApplyPriority(worker, value);
+            }
+        }
+    }
+
+    /// <summary>Adds a scene at the end of the build list. <paramref name="build"/> creates its objects into the context's scene.</summary>
+    public void AddToBuildList(string path, Action<SceneBuildContext> build)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(build);
+        if (buildPaths.Contains(path))
+            throw new ArgumentException($"The scene '{path}' is already in the build list.", nameof(path));
+        buildList.Add(new BuildEntry(path, NameOf(path), build));
+        buildPaths.Add(path);
+    }
+
+    /// <summary>The build index of a scene given by full path ("Scenes/Levels/Level_1") or last segment ("Level_1"); −1 when none.</summary>
+    public int GetBuildIndex(string nameOrPath)
+    {
+        int byPath = buildPaths.IndexOf(nameOrPath);
+        if (byPath >= 0)
+            return byPath;
+        for (int i = 0; i < buildList.Count; i++)
+        {
+            if (buildList[i].Name == nameOrPath)
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Starts loading the scene given by path or name, to replace every loaded scene. An unknown
+    /// scene is logged as an error and gives a load that is already done, with its
+    /// <see cref="SceneLoadOperation.Error"/> set; the loaded scenes stay.
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsync(string nameOrPath)
+    {
+        ArgumentNullException.ThrowIfNull(nameOrPath);
+        int index = GetBuildIndex(nameOrPath);
+        return index >= 0 ? Start(index) : Refuse(nameOrPath, $"there is no scene '{nameOrPath}' in the build list");
+    }
+
+    /// <summary>Starts loading the scene at <paramref name="buildIndex"/>; an index outside the build list fails as an unknown name does.</summary>
+    public SceneLoadOperation LoadSceneAsync(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < buildList.Count
+            ? Start(buildIndex)
+            : Refuse($"#{buildIndex}", $"there is no scene at build index {buildIndex} (the build list holds {buildList.Count})");
 
     public SceneObject? FindObject(string name)
     {
@@ -41,14 +125,34 @@ public sealed class SceneManager
         return null;
     }
 
-    /// <summary>Start of frame: progress of a load under way.</summary>
+    /// <summary>Start of frame: builds inline loads, takes in the progress of background ones, drops failed ones.</summary>
     internal void Poll()
     {
+        int count = pending.Count;
+        for (int i = 0; i < count; i++)
+        {
+            SceneLoadOperation op = pending[i];
+            if (BuildInBackground)
+                PollBackground(op);
+            else
+                PollInline(op);
+        }
+        pending.RemoveAll(static op => op.IsDone);
     }
 
-    /// <summary>End of frame: a finished load whose activation is allowed replaces the loaded scenes.</summary>
+    /// <summary>End of frame: the oldest load, once built and allowed, replaces the loaded scenes.</summary>
     internal void ActivatePending()
     {
+        if (pending.Count == 0)
+            return;
+        SceneLoadOperation head = pending[0];
+        if (head.Stage != LoadStage.Built || !head.AllowSceneActivation)
+            return;
+        pending.RemoveAt(0);
+        Scene scene = head.BuiltScene!;
+        Replace(scene);
+        head.Complete(scene);
+        engine.Log.Info($"Scenes: '{scene.Path}' is loaded.");
     }
 
     /// <summary>Makes <paramref name="scene"/> the only loaded scene, unloading the others now.</summary>
@@ -58,8 +162,137 @@ public sealed class SceneManager
             engine.UnloadScene(old);
         loaded.Clear();
         loaded.Add(scene);
-        ActiveScene = scene;
+        activeScene = scene;
         scene.Activate(engine);
         engine.FlushRegistrations();
     }
+
+    private SceneLoadOperation Start(int index)
+    {
+        BuildEntry entry = buildList[index];
+        var op = new SceneLoadOperation(entry.Path, index)
+        {
+            // Made here so the builder's thread never reads the build list.
+            BuiltScene = new Scene(entry.Name, entry.Path, index),
+            Builder = entry.Build,
+        };
+        pending.Add(op);
+        if (BuildInBackground)
+        {
+            op.Stage = LoadStage.Building;
+            lock (workerGate)
+            {
+                backgroundQueue.Enqueue(op);
+                if (worker is null)
+                {
+                    worker = new Thread(WorkerLoop) { IsBackground = true, Name = "Scene builder" };
+                    ApplyPriority(worker, backgroundLoadingPriority);
+                    worker.Start();
+                }
+            }
+        }
+        return op;
+    }
+
+    private SceneLoadOperation Refuse(string asked, string reason)
+    {
+        var op = new SceneLoadOperation(asked, -1);
+        engine.Log.Error($"Scenes: {reason}; nothing is loaded.");
+        op.Fail(reason);
+        op.EndBuild();
+        return op;
+    }
+
+    private void PollInline(SceneLoadOperation op)
+    {
+        if (op.Stage == LoadStage.Queued)
+        {
+            op.Stage = LoadStage.Building;
+            Build(op);
+            if (FailIfBroken(op))
+                return;
+        }
+        // The reports of an inline build are shown one per frame, as a slow load would show them.
+        if (op.Stage == LoadStage.Building && !op.ShowNextReport())
+            op.MarkBuilt();
+    }
+
+    private void PollBackground(SceneLoadOperation op)
+    {
+        if (op.Stage != LoadStage.Building)
+            return;
+        op.ShowLatestReport();
+        if (!op.BuildEnded || FailIfBroken(op))
+            return;
+        op.MarkBuilt();
+    }
+
+    private bool FailIfBroken(SceneLoadOperation op)
+    {
+        if (op.BuildFailure is null)
+            return false;
+        op.BuiltScene?.MarkUnloaded();
+        engine.Log.Error($"Scenes: building '{op.ScenePath}' failed; the loaded scenes stay. {op.BuildFailure}");
+        op.Fail($"the builder of '{op.ScenePath}' failed: {op.BuildFailure.Message}");
+        return true;
+    }
+
+    /// <summary>Runs the builder of a load on the calling thread; never throws.</summary>
+    private static void Build(SceneLoadOperation op)
+    {
+        Scene scene = op.BuiltScene!;
+        Scene? outer = buildingScene;
+        buildingScene = scene;
+        try
+        {
+            op.Builder!(new SceneBuildContext(scene, op));
+        }
+        catch (Exception e)
+        {
+            op.BuildFailure = e;
+        }
+        finally
+        {
+            buildingScene = outer;
+            op.EndBuild();
+        }
+    }
+
+    private void WorkerLoop()
+    {
+        while (true)
+        {
+            SceneLoadOperation op;
+            lock (workerGate)
+            {
+                if (backgroundQueue.Count == 0)
+                {
+                    worker = null;
+                    return;
+                }
+                op = backgroundQueue.Dequeue();
+            }
+            Build(op);
+        }
+    }
+
+    private static void ApplyPriority(Thread thread, ThreadPriority priority)
+    {
+        try
+        {
+            thread.Priority = priority;
+        }
+        catch (Exception e) when (e is ThreadStateException or PlatformNotSupportedException or UnauthorizedAccessException)
+        {
+            // Some systems refuse priority changes; the build then runs at the default priority.
+        }
+    }
+
+    private static string NameOf(string path)
+    {
+        int slash = path.LastIndexOf('/');
+        return slash >= 0 ? path[(slash + 1)..] : path;
+    }
+
+    private sealed record BuildEntry(string Path, string Name, Action<SceneBuildContext> Build);
 }
