@@ -66,6 +66,9 @@ public sealed class StoryRunner : Behaviour
     /// <summary>The lines said in this scene, oldest first.</summary>
     public IReadOnlyList<StoryLine> Backlog => backlog;
 
+    /// <summary>Counts the lines said, so a view can tell a line said again from the one it shows.</summary>
+    internal int LineSerial { get; private set; }
+
     /// <summary>A block was started by <see cref="ExecuteBlock"/> (not by a jump or a choice).</summary>
     public ListenerList<string> OnBlockStart { get; } = new();
 
@@ -250,6 +253,7 @@ public sealed class StoryRunner : Behaviour
         {
             case SayCommand say:
                 CurrentLine = say.StoryLine;
+                LineSerial++;
                 if (backlog.Count == BacklogLimit)
                     backlog.RemoveAt(0);
                 backlog.Add(say.StoryLine);

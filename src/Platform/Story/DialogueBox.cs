@@ -1,0 +1,257 @@
+using System.Text;
+using Platform.Input;
+using Platform.SceneGraph;
+using Platform.Ui;
+
+namespace Platform.Story;
+
+/// <summary>
+/// The player's side of a <see cref="StoryRunner"/>: shows the line being said with its speaker,
+/// revealing it at <see cref="CharactersPerSecond"/> of game time, and the choices as buttons.
+/// A click on the box, Space or Enter shows the whole line, and the next one advances; holding
+/// Ctrl fast-forwards through lines (never through choices). Keys 1–9 pick a choice. The backlog
+/// of the scene's lines opens with its button or L (while the box is shown) and closes with its
+/// button or Esc; while it is open the story does not advance. Built by <see cref="DialogueBoxBuilder"/>.
+/// </summary>
+public sealed class DialogueBox : Behaviour
+{
+    private const int BacklogPageLines = 8;
+
+    private readonly List<Button> choiceButtons = [];
+    private readonly List<Text> choiceLabels = [];
+    private StoryLine? shownLine;
+    private int shownSerial = -1;
+    private IReadOnlyList<StoryChoice>? shownChoices;
+    private float revealed;
+    private int visibleCount = -1;
+    private float fastForwardHeld;
+    private int backlogFirst;
+
+    public StoryRunner Runner { get; internal set; } = null!;
+
+    /// <summary>How fast a line appears, in characters per second of game time.</summary>
+    public float CharactersPerSecond { get; set; } = 40f;
+
+    /// <summary>While Ctrl is held, how long each whole line stays before the next.</summary>
+    public float FastForwardInterval { get; set; } = 0.1f;
+
+    public SceneObject Panel { get; internal set; } = null!;
+
+    public SceneObject SpeakerPlate { get; internal set; } = null!;
+
+    public Text SpeakerText { get; internal set; } = null!;
+
+    public Text LineText { get; internal set; } = null!;
+
+    public SceneObject ChoiceList { get; internal set; } = null!;
+
+    public SceneObject BacklogPanel { get; internal set; } = null!;
+
+    public Text BacklogText { get; internal set; } = null!;
+
+    /// <summary>Makes a new choice button under <see cref="ChoiceList"/>, with its label.</summary>
+    internal Func<int, (Button Button, Text Label)> CreateChoice { get; set; } = null!;
+
+    public bool IsBacklogOpen => BacklogPanel.ActiveSelf;
+
+    /// <summary>A line is on the box and all of it is shown.</summary>
+    public bool IsLineComplete => shownLine is not null && visibleCount >= shownLine.Text.Length;
+
+    /// <summary>A click on the box, Space or Enter: completes the line, or advances when it is complete.</summary>
+    public void Proceed()
+    {
+        if (IsBacklogOpen)
+            return;
+        Sync();
+        if (shownLine is null)
+            return;
+        if (!IsLineComplete)
+        {
+            RevealAll();
+            return;
+        }
+        if (Runner.State == StoryRunnerState.WaitingForAdvance)
+        {
+            Runner.Advance();
+            Sync();
+        }
+    }
+
+    public void Choose(int index)
+    {
+        if (IsBacklogOpen || Runner.State != StoryRunnerState.WaitingForChoice || index < 0 || index >= Runner.CurrentChoices.Count)
+            return;
+        Runner.Choose(index);
+        Sync();
+    }
+
+    public void OpenBacklog()
+    {
+        backlogFirst = Math.Max(0, Runner.Backlog.Count - BacklogPageLines);
+        BacklogPanel.SetActive(true);
+        ShowBacklogPage();
+    }
+
+    public void CloseBacklog() => BacklogPanel.SetActive(false);
+
+    /// <summary>Moves the backlog page by <paramref name="lines"/> (negative: older lines).</summary>
+    public void ScrollBacklog(int lines)
+    {
+        int last = Math.Max(0, Runner.Backlog.Count - BacklogPageLines);
+        int first = Math.Clamp(backlogFirst + lines, 0, last);
+        if (first == backlogFirst)
+            return;
+        backlogFirst = first;
+        ShowBacklogPage();
+    }
+
+    protected internal override void Update()
+    {
+        Sync();
+        InputState input = Engine.Input;
+        if (IsBacklogOpen)
+        {
+            if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.PageUp))
+                ScrollBacklog(input.GetKeyDown(Key.PageUp) ? -BacklogPageLines : -1);
+            else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.PageDown))
+                ScrollBacklog(input.GetKeyDown(Key.PageDown) ? BacklogPageLines : 1);
+            return;
+        }
+        if (!Panel.ActiveSelf && shownChoices is null)
+            return;
+        if (input.GetKeyDown(Key.L))
+        {
+            OpenBacklog();
+            return;
+        }
+        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter))
+            Proceed();
+        for (int i = 0; i < 9; i++)
+        {
+            if (input.GetKeyDown(Key.Digit1 + i))
+                Choose(i);
+        }
+        Reveal(input.Control);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        // Esc is taken here, after every per-frame tick: a pause menu reading Esc in its own tick
+        // still sees the backlog open and leaves that press to it.
+        if (IsBacklogOpen && Engine.Input.GetKeyDown(Key.Escape))
+            CloseBacklog();
+    }
+
+    private void Reveal(bool fastForward)
+    {
+        if (shownLine is null)
+            return;
+        if (fastForward)
+            RevealAll();
+        if (fastForward && Runner.State == StoryRunnerState.WaitingForAdvance)
+        {
+            fastForwardHeld += Engine.Time.DeltaTime;
+            if (fastForwardHeld + 1e-5f >= FastForwardInterval)
+            {
+                fastForwardHeld = 0;
+                Runner.Advance();
+                Sync();
+            }
+            return;
+        }
+        fastForwardHeld = 0;
+        if (IsLineComplete)
+            return;
+        revealed += CharactersPerSecond * Engine.Time.DeltaTime;
+        // Float steps add up just short of whole numbers (40 × 0.02 five times is 3.9999…).
+        ShowCharacters((int)(revealed + 1e-3f));
+    }
+
+    private void RevealAll()
+    {
+        if (shownLine is not null)
+            ShowCharacters(shownLine.Text.Length);
+    }
+
+    private void ShowCharacters(int count)
+    {
+        string text = shownLine!.Text;
+        count = Math.Clamp(count, 0, text.Length);
+        // Never cut a character written as two UTF-16 units in half.
+        if (count > 0 && count < text.Length && char.IsHighSurrogate(text[count - 1]))
+            count++;
+        if (count == visibleCount)
+            return;
+        visibleCount = count;
+        revealed = Math.Max(revealed, count);
+        LineText.Content = count == text.Length ? text : text[..count];
+    }
+
+    /// <summary>Makes the widgets show what the runner waits for now (also called from the runner's notifications, so the box changes at once).</summary>
+    internal void Sync()
+    {
+        StoryRunnerState state = Runner.State;
+        bool waiting = state is StoryRunnerState.WaitingForAdvance or StoryRunnerState.WaitingForChoice;
+        StoryLine? line = waiting ? Runner.CurrentLine : null;
+        if (line != shownLine || (line is not null && Runner.LineSerial != shownSerial))
+            ShowLine(line);
+        IReadOnlyList<StoryChoice>? choices = state == StoryRunnerState.WaitingForChoice ? Runner.CurrentChoices : null;
+        if (!ReferenceEquals(choices, shownChoices))
+            ShowChoices(choices);
+        if (!waiting && IsBacklogOpen)
+            CloseBacklog();
+    }
+
+    private void ShowLine(StoryLine? line)
+    {
+        shownLine = line;
+        shownSerial = Runner.LineSerial;
+        revealed = 0;
+        visibleCount = -1;
+        fastForwardHeld = 0;
+        Panel.SetActive(line is not null);
+        if (line is null)
+            return;
+        SpeakerPlate.SetActive(line.Speaker.Length > 0);
+        SpeakerText.Content = line.Speaker;
+        ShowCharacters(0);
+    }
+
+    private void ShowChoices(IReadOnlyList<StoryChoice>? choices)
+    {
+        shownChoices = choices;
+        int count = choices?.Count ?? 0;
+        while (choiceButtons.Count < count)
+        {
+            int index = choiceButtons.Count;
+            (Button button, Text label) = CreateChoice(index);
+            button.OnClick.AddListener(() => Choose(index));
+            choiceButtons.Add(button);
+            choiceLabels.Add(label);
+        }
+        for (int i = 0; i < choiceButtons.Count; i++)
+        {
+            bool used = i < count;
+            choiceButtons[i].SceneObject.SetActive(used);
+            if (used)
+                choiceLabels[i].Content = choices![i].Label;
+        }
+        ChoiceList.SetActive(count > 0);
+    }
+
+    private void ShowBacklogPage()
+    {
+        IReadOnlyList<StoryLine> lines = Runner.Backlog;
+        var text = new StringBuilder();
+        int end = Math.Min(lines.Count, backlogFirst + BacklogPageLines);
+        for (int i = backlogFirst; i < end; i++)
+        {
+            if (text.Length > 0)
+                text.Append("\n\n");
+            if (lines[i].Speaker.Length > 0)
+                text.Append(lines[i].Speaker).Append('：');
+            text.Append(lines[i].Text);
+        }
+        BacklogText.Content = text.ToString();
+    }
+}

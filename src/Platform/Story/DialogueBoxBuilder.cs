@@ -1,0 +1,131 @@
+using System.Numerics;
+using Platform.Mathematics;
+using Platform.SceneGraph;
+using Platform.Ui;
+
+namespace Platform.Story;
+
+/// <summary>
+/// Builds the dialogue box of a scene on a screen canvas of its own (1920×1080 reference). Object
+/// names, for automation: "DialogueCanvas", "DialogueBox" (the panel; a click on it proceeds),
+/// "DialogueSpeaker", "DialogueSpeakerName", "DialogueText", "DialogueBacklogButton",
+/// "DialogueChoices" with "DialogueChoice0", "DialogueChoice1"…, "DialogueBacklog",
+/// "DialogueBacklogText", "DialogueBacklogClose".
+/// </summary>
+public static class DialogueBoxBuilder
+{
+    public static DialogueBox Build(Scene scene, StoryRunner runner, DialogueBoxStyle? style = null)
+    {
+        style ??= new DialogueBoxStyle();
+        SceneObject root = scene.CreateObject("DialogueCanvas", rectTransform: true);
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = style.SortOrder;
+
+        // Along the bottom edge, as wide as the screen less a margin on each side.
+        SceneObject panel = Element(root, "DialogueBox", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(-200, 300));
+        Image panelImage = panel.AddComponent<Image>();
+        panelImage.Color = style.PanelColor;
+        Button panelButton = panel.AddComponent<Button>();
+        panelButton.HighlightedColor = Color.White;
+        panelButton.PressedColor = Color.White;
+
+        SceneObject plate = Element(panel, "DialogueSpeaker", new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(40, -24), new Vector2(380, 76));
+        plate.AddComponent<Image>().Color = style.PlateColor;
+        Text speaker = Label(plate, "DialogueSpeakerName", style.SpeakerFontSize, style.TextColor, TextAlignment.MiddleCenter);
+
+        SceneObject body = Stretch(panel, "DialogueText", new Vector2(56, 36), new Vector2(-56, -64));
+        Text line = body.AddComponent<Text>();
+        line.FontSize = style.FontSize;
+        line.Color = style.TextColor;
+        line.Wrap = true;
+
+        SceneObject backlogButton = Element(panel, "DialogueBacklogButton", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(-40, -24), new Vector2(180, 68));
+        backlogButton.AddComponent<Image>().Color = style.ButtonColor;
+        Button openBacklog = backlogButton.AddComponent<Button>();
+        Label(backlogButton, "Label", style.SpeakerFontSize * 0.9f, style.TextColor, TextAlignment.MiddleCenter).Content = style.BacklogButtonLabel;
+
+        // Above the box, centred; buttons are added as choices first need them.
+        SceneObject choices = Element(root, "DialogueChoices", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(1100, 560));
+        VerticalLayoutGroup column = choices.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 24;
+        column.ChildAlignment = TextAlignment.MiddleCenter;
+        choices.SetActive(false);
+
+        SceneObject backlog = Stretch(root, "DialogueBacklog", Vector2.Zero, Vector2.Zero);
+        backlog.AddComponent<Image>().Color = style.PanelColor with { A = 0.96f };
+        PointerEventTrigger wheel = backlog.AddComponent<PointerEventTrigger>();
+        Text title = Label(Element(backlog, "DialogueBacklogTitle", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(-240, 80)),
+            "Label", style.FontSize, style.PlateColor, TextAlignment.MiddleLeft);
+        title.Content = style.BacklogTitle;
+        SceneObject backlogBody = Stretch(backlog, "DialogueBacklogText", new Vector2(120, 160), new Vector2(-120, -150));
+        Text backlogText = backlogBody.AddComponent<Text>();
+        backlogText.FontSize = style.FontSize * 0.85f;
+        backlogText.Color = style.TextColor;
+        SceneObject close = Element(backlog, "DialogueBacklogClose", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-120, 40), new Vector2(220, 80));
+        close.AddComponent<Image>().Color = style.ButtonColor;
+        Button closeBacklog = close.AddComponent<Button>();
+        Label(close, "Label", style.SpeakerFontSize, style.TextColor, TextAlignment.MiddleCenter).Content = style.CloseButtonLabel;
+        backlog.SetActive(false);
+
+        panel.SetActive(false);
+        DialogueBox box = root.AddComponent(new DialogueBox
+        {
+            Runner = runner,
+            Panel = panel,
+            SpeakerPlate = plate,
+            SpeakerText = speaker,
+            LineText = line,
+            ChoiceList = choices,
+            BacklogPanel = backlog,
+            BacklogText = backlogText,
+            CreateChoice = index => Choice(choices, index, style),
+        });
+        runner.OnLine.AddSceneListener(_ => box.Sync());
+        runner.OnChoices.AddSceneListener(_ => box.Sync());
+        runner.OnBlockEnd.AddSceneListener(_ => box.Sync());
+        panelButton.OnClick.AddSceneListener(box.Proceed);
+        openBacklog.OnClick.AddSceneListener(box.OpenBacklog);
+        closeBacklog.OnClick.AddSceneListener(box.CloseBacklog);
+        wheel.OnScroll.AddSceneListener(() => box.ScrollBacklog(box.Engine.Input.MouseScrollDelta.Y > 0 ? -1 : 1));
+        return box;
+    }
+
+    private static (Button, Text) Choice(SceneObject list, int index, DialogueBoxStyle style)
+    {
+        SceneObject obj = Element(list, $"DialogueChoice{index}", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 100));
+        obj.AddComponent<Image>().Color = style.ButtonColor;
+        Button button = obj.AddComponent<Button>();
+        Text label = Label(obj, "Label", style.FontSize * 0.9f, style.TextColor, TextAlignment.MiddleCenter);
+        return (button, label);
+    }
+
+    private static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        SceneObject obj = parent.CreateChild(name, rectTransform: true);
+        RectTransform rt = obj.RectTransform!;
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return obj;
+    }
+
+    /// <summary>Fills the parent, less the given offsets from its lower left and upper right corners.</summary>
+    private static SceneObject Stretch(SceneObject parent, string name, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        SceneObject obj = Element(parent, name, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        obj.RectTransform!.OffsetMin = offsetMin;
+        obj.RectTransform.OffsetMax = offsetMax;
+        return obj;
+    }
+
+    private static Text Label(SceneObject parent, string name, float size, Color color, TextAlignment alignment)
+    {
+        Text text = Stretch(parent, name, Vector2.Zero, Vector2.Zero).AddComponent<Text>();
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        return text;
+    }
+}

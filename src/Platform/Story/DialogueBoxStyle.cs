@@ -1,0 +1,28 @@
+using Platform.Mathematics;
+
+namespace Platform.Story;
+
+/// <summary>Look and texts of a dialogue box made by <see cref="DialogueBoxBuilder"/>.</summary>
+public sealed record DialogueBoxStyle
+{
+    public float FontSize { get; init; } = 44f;
+
+    public float SpeakerFontSize { get; init; } = 40f;
+
+    public Color PanelColor { get; init; } = new(0.06f, 0.07f, 0.1f, 0.88f);
+
+    public Color PlateColor { get; init; } = new(0.85f, 0.55f, 0.2f, 1f);
+
+    public Color TextColor { get; init; } = Color.White;
+
+    public Color ButtonColor { get; init; } = new(0.18f, 0.22f, 0.3f, 0.95f);
+
+    /// <summary>Screen canvases draw in ascending order; the box sits above the level's own screens.</summary>
+    public int SortOrder { get; init; } = 100;
+
+    public string BacklogButtonLabel { get; init; } = "記錄";
+
+    public string BacklogTitle { get; init; } = "對話記錄";
+
+    public string CloseButtonLabel { get; init; } = "關閉";
+}
