@@ -5,11 +5,22 @@ public sealed class Log
 {
     private readonly List<ILogSink> sinks = [];
 
+    // Scene builders may log from the background loading thread; lines must not interleave.
+    private readonly object gate = new();
+
     public Log(params ILogSink[] sinks) => this.sinks.AddRange(sinks);
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate)
+            sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+            sinks.Remove(sink);
+    }
 
     public void Info(string message) => Write(LogLevel.Information, message);
 
@@ -19,7 +30,10 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
-        foreach (ILogSink sink in sinks)
-            sink.Write(level, message);
+        lock (gate)
+        {
+            foreach (ILogSink sink in sinks)
+                sink.Write(level, message);
+        }
     }
 }
