@@ -47,8 +47,11 @@ public sealed class StoryRunner : Behaviour
     /// <summary>Answers if-item: whether the player holds the item of that name. Without it nothing counts as held.</summary>
     public Func<string, bool>? HasItem { get; set; }
 
-    /// <summary>Plays the clip of a sound command (e.g. as a one-shot on the scene's effects source).</summary>
+    /// <summary>Plays the clip of a sound command; when not set, the clip is played once on <see cref="SoundSource"/>.</summary>
     public Action<AudioClip>? PlaySound { get; set; }
+
+    /// <summary>The source that sound commands play their clip once on (e.g. the scene's effects source).</summary>
+    public AudioSource? SoundSource { get; set; }
 
     public StoryRunnerState State { get; private set; }
 
@@ -292,6 +295,8 @@ public sealed class StoryRunner : Behaviour
             case SoundCommand sound:
                 if (PlaySound is not null)
                     PlaySound(sound.Clip);
+                else if (SoundSource is not null)
+                    SoundSource.PlayOneShot(sound.Clip);
                 else if (!warnedNoSound)
                 {
                     warnedNoSound = true;

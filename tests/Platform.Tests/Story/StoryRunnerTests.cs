@@ -330,6 +330,20 @@ public class StoryRunnerTests
         Assert.False(f.Runner.IsRunning);
     }
 
+    [Fact]
+    public void SoundsPlayOnceOnTheSoundSourceWithoutAPlayer()
+    {
+        var f = new StoryFixture();
+        f.Runner.PlaySound = null;
+        f.Runner.SoundSource = f.Door.AddComponent<Platform.Audio.AudioSource>();
+        f.Host.RunFrame();
+        f.Load("A:\n  - sound: Bell\n  - say: 叮\n");
+
+        f.Runner.ExecuteBlock("A");
+
+        Assert.Equal(1, f.Runner.SoundSource.OneShotsPlaying);
+    }
+
     [Theory]
     [InlineData("A:\n  - jump: B\nB:\n  - jump: A\n", "without waiting")]
     [InlineData("A:\n  - call: StartPlot\n    args: A\n", "deep without pausing")]
