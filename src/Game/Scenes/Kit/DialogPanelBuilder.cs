@@ -1,0 +1,60 @@
+using System.Numerics;
+using Game.Ui;
+using Platform.SceneGraph;
+using Platform.Ui;
+
+namespace Game.Scenes.Kit;
+
+/// <summary>Builds a dialog panel with its three dialogs over a dimmed screen, hidden until a dialog is shown.</summary>
+public static class DialogPanelBuilder
+{
+    private static readonly Vector2 DialogSize = new(1000, 520);
+
+    public static DialogPanel Build(SceneObject canvas)
+    {
+        RectTransform root = UiKit.Stretch(canvas, "DialogPanel");
+        // The shade takes the pointer, so nothing behind an open dialog can be tapped.
+        UiKit.Fill(root, Palette.Shade);
+        var panel = root.SceneObject.AddComponent<DialogPanel>();
+        panel.GoDialogPanel = root.SceneObject;
+
+        panel.DialogWindow = Dialog<DialogWindow>(root.SceneObject, "DialogWindow");
+        panel.OkDialogWindow = Dialog<OkDialogWindow>(root.SceneObject, "OkDialogWindow");
+        panel.OkDialogWindow.BtnOk = ActionButton(panel.OkDialogWindow.SceneObject, "BtnOk", "確定", 0, Palette.Accent);
+        panel.YesNoDialogWindow = Dialog<YesNoDialogWindow>(root.SceneObject, "YesNoDialogWindow");
+        panel.YesNoDialogWindow.BtnYes = ActionButton(panel.YesNoDialogWindow.SceneObject, "BtnYes", "是", -170, Palette.Accent);
+        panel.YesNoDialogWindow.BtnNo = ActionButton(panel.YesNoDialogWindow.SceneObject, "BtnNo", "否", 170, Palette.Calm);
+
+        panel.DialogWindow.SceneObject.SetActive(false);
+        panel.OkDialogWindow.SceneObject.SetActive(false);
+        panel.YesNoDialogWindow.SceneObject.SetActive(false);
+        root.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static T Dialog<T>(SceneObject parent, string name) where T : DialogWindow, new()
+    {
+        RectTransform frame = UiKit.Place(parent, name, UiKit.Center, Vector2.Zero, DialogSize);
+        UiKit.Panel(frame, Palette.PanelEdge, 32);
+        RectTransform body = UiKit.Stretch(frame.SceneObject, "Body", 6);
+        UiKit.Panel(body, Palette.Panel, 28);
+        var dialog = frame.SceneObject.AddComponent<T>();
+
+        RectTransform title = UiKit.Place(body.SceneObject, "TxtTitle", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(820, 70));
+        dialog.TxtTitle = UiKit.Label(title, "", 46, Palette.Accent);
+
+        RectTransform description = UiKit.Place(body.SceneObject, "TxtDescription", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(860, 280));
+        dialog.TxtDescription = UiKit.Label(description, "", 38, Palette.Text);
+
+        RectTransform close = UiKit.Place(body.SceneObject, "BtnClose", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(72, 72));
+        dialog.BtnClose = UiKit.Button(close, "×", 40, Palette.AccentDark);
+        return dialog;
+    }
+
+    private static Button ActionButton(SceneObject dialog, string name, string caption, float x, Platform.Mathematics.Color color)
+    {
+        SceneObject body = dialog.Transform.Find("Body")!.SceneObject;
+        RectTransform rt = UiKit.Place(body, name, new Vector2(0.5f, 0f), new Vector2(x, 40), new Vector2(280, 90), new Vector2(0.5f, 0f));
+        return UiKit.Button(rt, caption, 40, color);
+    }
+}

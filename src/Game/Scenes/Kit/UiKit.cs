@@ -1,0 +1,98 @@
+using System.Numerics;
+using Game.Content.Ui;
+using Platform.Mathematics;
+using Platform.SceneGraph;
+using Platform.Ui;
+
+namespace Game.Scenes.Kit;
+
+/// <summary>
+/// Building blocks for the scene builders' interfaces. Sizes are canvas units of the 1920×1080
+/// reference; anchors and pivots are fractions (0,0 lower left).
+/// </summary>
+public static class UiKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    /// <summary>A screen canvas root.</summary>
+    public static Canvas ScreenCanvas(Scene scene, string name, int sortOrder = 0)
+    {
+        SceneObject obj = scene.CreateObject(name, rectTransform: true);
+        obj.Layer = Platform.Rendering.Layers.UI;
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>A child element placed by one anchor point (min = max), a pivot, a position and a size.</summary>
+    public static RectTransform Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        SceneObject obj = parent.CreateChild(name, rectTransform: true);
+        var rt = (RectTransform)obj.Transform;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = pivot ?? anchor;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    /// <summary>A child element filling its parent, less a margin on every side.</summary>
+    public static RectTransform Stretch(SceneObject parent, string name, float margin = 0)
+    {
+        SceneObject obj = parent.CreateChild(name, rectTransform: true);
+        var rt = (RectTransform)obj.Transform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = Center;
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = new Vector2(-2 * margin, -2 * margin);
+        return rt;
+    }
+
+    /// <summary>A rounded panel of the given colour on an element.</summary>
+    public static Image Panel(RectTransform rt, Color color, int radius = 24)
+    {
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        Vector2 size = rt.SizeDelta;
+        if (radius > 0 && size.X > 0 && size.Y > 0)
+            image.Sprite = UiSprites.RoundedRect((int)size.X, (int)size.Y, radius);
+        return image;
+    }
+
+    /// <summary>A plain colour fill (no picture).</summary>
+    public static Image Fill(RectTransform rt, Color color)
+    {
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Label(RectTransform rt, string content, float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = rt.SceneObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    /// <summary>A rounded button with a centred label; the label is returned through <paramref name="label"/>.</summary>
+    public static Button Button(RectTransform rt, string caption, float fontSize, Color color, out Text label, int radius = 20)
+    {
+        Image face = Panel(rt, Color.White, radius);
+        var button = rt.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.NormalColor = color;
+        button.HighlightedColor = Color.Lerp(color, Color.White, 0.25f);
+        button.PressedColor = Color.Lerp(color, Color.Black, 0.25f);
+        button.DisabledColor = Palette.Disabled;
+        label = Label(Stretch(rt.SceneObject, "Label", 8), caption, fontSize, Palette.Text);
+        return button;
+    }
+
+    public static Button Button(RectTransform rt, string caption, float fontSize, Color color) =>
+        Button(rt, caption, fontSize, color, out _);
+}

@@ -1,0 +1,42 @@
+using Game.Ui;
+using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.SceneGraph;
+
+namespace Game.Tests.Ui;
+
+public class ComponentExecuteTests
+{
+    private sealed class Switch : Behaviour
+    {
+    }
+
+    [Fact]
+    public void EachGapCostsOneWarningAndTheRestAreStillProcessed()
+    {
+        var host = new HeadlessHost();
+        var with = new SceneObject("with");
+        var target = with.AddComponent<Switch>();
+        var without = new SceneObject("without");
+        var called = new List<Switch>();
+
+        new SceneObject?[] { null, with, without }.ComponentExecute<Switch>(called.Add);
+
+        Assert.Equal([target], called);
+        Assert.Equal(
+            ["ComponentExecute: gameObject is default.", "ComponentExecute: gameObject.component is default."],
+            host.LogSink.At(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void AMissingListWarnsOnceAndAnEmptyOneSaysNothing()
+    {
+        var host = new HeadlessHost();
+
+        Array.Empty<SceneObject>().ComponentExecute<Switch>(_ => Assert.Fail("no entries"));
+        Assert.Empty(host.LogSink.Entries);
+
+        ((SceneObject[]?)null).ComponentExecute<Switch>(_ => Assert.Fail("no list"));
+        Assert.Equal(["ComponentExecute: gameObjects is default."], host.LogSink.At(LogLevel.Warning));
+    }
+}
