@@ -4,7 +4,8 @@ namespace Platform.Raylib.Text;
 
 /// <summary>
 /// The face the game draws its text with, as one standalone OpenType file in memory (a collection
-/// face already copied out), with its character map and metrics.
+/// face already copied out), with its character map and metrics, and optionally a fallback face
+/// for the characters it lacks (Droid Sans Fallback has Chinese but no Latin letters or digits).
 /// </summary>
 public sealed class FontFace
 {
@@ -16,6 +17,17 @@ public sealed class FontFace
         HasCffOutlines = face.HasCffOutlines;
         CharacterMap = CharacterMap.Read(face);
         Metrics = FontMetrics.Read(face, CharacterMap);
+    }
+
+    private FontFace(FontFace primary, FontFace? fallback)
+    {
+        SourcePath = primary.SourcePath;
+        Data = primary.Data;
+        Names = primary.Names;
+        HasCffOutlines = primary.HasCffOutlines;
+        CharacterMap = primary.CharacterMap;
+        Metrics = primary.Metrics;
+        Fallback = fallback;
     }
 
     /// <summary>The file the face came from (a .ttc for a collection face).</summary>
@@ -37,6 +49,9 @@ public sealed class FontFace
 
     public FontMetrics Metrics { get; }
 
+    /// <summary>The face that draws what this one lacks, if any; it has no fallback of its own.</summary>
+    public FontFace? Fallback { get; }
+
     /// <summary>Reads one face of a font file; a collection face is copied out into a standalone font first.</summary>
     public static FontFace FromFile(string path, int faceIndex = 0)
     {
@@ -56,7 +71,18 @@ public sealed class FontFace
         return new FontFace(sourcePath, standalone, SfntFont.Parse(standalone));
     }
 
-    public bool HasGlyph(int codepoint) => CharacterMap.HasGlyph(codepoint);
+    /// <summary>This face, same data and map, with <paramref name="fallback"/> for the characters it lacks.</summary>
+    public FontFace WithFallback(FontFace? fallback) => new(this, fallback?.Fallback is null ? fallback : fallback.WithFallback(null));
+
+    /// <summary>True when this face or its fallback can draw the character.</summary>
+    public bool HasGlyph(int codepoint) => CharacterMap.HasGlyph(codepoint) || (Fallback?.CharacterMap.HasGlyph(codepoint) ?? false);
+
+    /// <summary>The face that draws a character: this one, else the fallback; null when neither has it.</summary>
+    public FontFace? FaceFor(int codepoint) =>
+        CharacterMap.HasGlyph(codepoint) ? this : Fallback is { } f && f.CharacterMap.HasGlyph(codepoint) ? f : null;
+
+    /// <summary>The pen advance in pixels from the face that draws the character; usable as a <see cref="GlyphAdvance"/>.</summary>
+    public float Advance(int codepoint, float fontSize) => (FaceFor(codepoint) ?? this).Metrics.Advance(codepoint, fontSize);
 
     /// <summary>
     /// The distinct characters of <paramref name="texts"/> that the face cannot draw, in order of first

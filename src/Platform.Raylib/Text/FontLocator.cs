@@ -4,7 +4,8 @@ namespace Platform.Raylib.Text;
 /// Finds the system font the game draws its Chinese text with. In order of preference: the file named
 /// by <see cref="OverrideVariable"/>; the Traditional Chinese face of Noto Sans CJK (the Regular
 /// collection, then its other weights); the same face of Noto Serif CJK; Droid Sans Fallback.
-/// A collection face is chosen by its name, never by its position in the file.
+/// A collection face is chosen by its name, never by its position in the file. A face without Latin
+/// letters and digits (Droid Sans Fallback has none) gets a Latin face as its fallback.
 /// </summary>
 public sealed class FontLocator
 {
@@ -13,6 +14,12 @@ public sealed class FontLocator
 
     /// <summary>A character every acceptable face must have: a Traditional form with no Simplified twin.</summary>
     public const int ProbeCodepoint = 0x9AD4; // 體
+
+    /// <summary>Letters and digits a face must have to go without a Latin fallback face.</summary>
+    public const string LatinProbe = "AZaz09";
+
+    /// <summary>Latin faces that fill in for a Chinese face without Latin letters, best first (Debian fonts-dejavu-core, fonts-noto-core, fonts-liberation, fonts-freefont-ttf).</summary>
+    public static readonly IReadOnlyList<string> LatinFallbackFiles = ["DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "FreeSans.ttf"];
 
     private readonly string[] searchDirectories;
     private readonly string? overridePath;
@@ -113,7 +120,61 @@ public sealed class FontLocator
     }
 
     /// <summary>The known font files under the search folders, best first (folder order breaks ties).</summary>
-    public IReadOnlyList<FontCandidate> FindCandidates()
+    public IReadOnlyList<FontCandidate> FindCandidates() => FindFiles(RankOf);
+
+    /// <summary>The Latin fallback faces under the search folders, best first.</summary>
+    public IReadOnlyList<FontCandidate> FindLatinFallbacks() => FindFiles(file =>
+    {
+        string name = Path.GetFileName(file);
+        for (int i = 0; i < LatinFallbackFiles.Count; i++)
+        {
+            if (name.Equals(LatinFallbackFiles[i], StringComparison.OrdinalIgnoreCase))
+                return i;
+        }
+        return -1;
+    });
+
+    /// <summary>
+    /// Loads the best font found, with a Latin fallback face attached when it has no Latin letters
+    /// or digits of its own.
+    /// </summary>
+    /// <exception cref="FontNotFoundException">No usable font; the message names the package to install.</exception>
+    public FontFace Load()
+    {
+        var face = LoadChinese();
+        return NeedsLatinFallback(face) ? face.WithFallback(LoadLatinFallback()) : face;
+    }
+
+    public static bool NeedsLatinFallback(FontFace face)
+    {
+        ArgumentNullException.ThrowIfNull(face);
+        foreach (char c in LatinProbe)
+        {
+            if (!face.CharacterMap.HasGlyph(c))
+                return true;
+        }
+        return false;
+    }
+
+    private FontFace? LoadLatinFallback()
+    {
+        foreach (var candidate in FindLatinFallbacks())
+        {
+            try
+            {
+                var face = FontFace.FromFile(candidate.Path);
+                if (!NeedsLatinFallback(face))
+                    return face;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidFontException)
+            {
+                // The next candidate will do; without any, Latin text is missing and the shipped-text check names it.
+            }
+        }
+        return null;
+    }
+
+    private List<FontCandidate> FindFiles(Func<string, int> rankOf)
     {
         var found = new List<FontCandidate>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -125,7 +186,7 @@ public sealed class FontLocator
             var inDir = new List<FontCandidate>();
             foreach (string file in Directory.EnumerateFiles(dir, "*", options))
             {
-                int rank = RankOf(file);
+                int rank = rankOf(file);
                 if (rank >= 0 && seen.Add(Path.GetFullPath(file)))
                     inDir.Add(new FontCandidate(file, rank));
             }
@@ -136,9 +197,7 @@ public sealed class FontLocator
         return [.. found.OrderBy(c => c.Rank)];
     }
 
-    /// <summary>Loads the best font found.</summary>
-    /// <exception cref="FontNotFoundException">No usable font; the message names the package to install.</exception>
-    public FontFace Load()
+    private FontFace LoadChinese()
     {
         var rejected = new List<string>();
         if (overridePath != null)

@@ -3,16 +3,17 @@ using System.Buffers.Binary;
 namespace Platform.Raylib.Text;
 
 /// <summary>
-/// Horizontal metrics of a face, scaled the way raylib scales its glyphs: a font size is the height
-/// from the ascender to the descender line (hhea), not the em square. Layout with these advances
-/// therefore lines up with the glyphs raylib rasterises.
+/// Metrics of a face in pixels for a font size, where the font size is the em square as in every UI
+/// toolkit: a full-width Chinese character advances exactly one font size. raylib sizes its fonts
+/// differently (its size is the whole ascender-to-descender cell, about 1.45 em for Noto CJK);
+/// <see cref="RasterSize"/> and <see cref="CellOffsetY"/> convert for drawing.
 /// </summary>
 public sealed class FontMetrics
 {
     private readonly CharacterMap map;
     private readonly ushort[] advances;
 
-    private FontMetrics(CharacterMap map, ushort[] advances, int unitsPerEm, int ascender, int descender, int glyphCount)
+    private FontMetrics(CharacterMap map, ushort[] advances, int unitsPerEm, int ascender, int descender, int glyphCount, float emAscent)
     {
         this.map = map;
         this.advances = advances;
@@ -20,6 +21,7 @@ public sealed class FontMetrics
         Ascender = ascender;
         Descender = descender;
         GlyphCount = glyphCount;
+        EmAscent = emAscent;
     }
 
     public int UnitsPerEm { get; }
@@ -32,6 +34,12 @@ public sealed class FontMetrics
 
     /// <summary>Glyphs in the face (maxp).</summary>
     public int GlyphCount { get; }
+
+    /// <summary>
+    /// The part of the em square above the baseline (OS/2 typographic ascender over the typographic
+    /// height; 0.88 for Noto CJK, whose em square is the ideographic box).
+    /// </summary>
+    public float EmAscent { get; }
 
     public static FontMetrics Read(SfntFont face, CharacterMap map)
     {
@@ -54,14 +62,16 @@ public sealed class FontMetrics
         if (longMetrics == 0)
             throw new InvalidFontException("The face's hhea table lists no horizontal metrics.");
         SfntFont.Require(hmtx, 0, longMetrics * 4, "hmtx table");
+        if (unitsPerEm == 0)
+            throw new InvalidFontException("The face's head table gives 0 units per em.");
         var advances = new ushort[longMetrics];
         for (int i = 0; i < longMetrics; i++)
             advances[i] = BinaryPrimitives.ReadUInt16BigEndian(hmtx[(i * 4)..]);
-        return new FontMetrics(map, advances, unitsPerEm, ascender, descender, glyphCount);
+        return new FontMetrics(map, advances, unitsPerEm, ascender, descender, glyphCount, ReadEmAscent(face, ascender, descender));
     }
 
     /// <summary>Pixels per font unit at <paramref name="fontSize"/>.</summary>
-    public float Scale(float fontSize) => fontSize / (Ascender - Descender);
+    public float Scale(float fontSize) => fontSize / UnitsPerEm;
 
     /// <summary>The pen advance of a character in pixels; usable as a <see cref="GlyphAdvance"/>.</summary>
     public float Advance(int codepoint, float fontSize)
@@ -72,6 +82,28 @@ public sealed class FontMetrics
         return advance * Scale(fontSize);
     }
 
-    /// <summary>From the top of a line box of height <paramref name="fontSize"/> down to the baseline.</summary>
-    public float BaselineFromTop(float fontSize) => Ascender * Scale(fontSize);
+    /// <summary>From the top of a line (the top of its em square) down to the baseline.</summary>
+    public float BaselineFromTop(float fontSize) => EmAscent * fontSize;
+
+    /// <summary>The raylib font size whose glyphs have an em square of <paramref name="fontSize"/> pixels.</summary>
+    public float RasterSize(float fontSize) => fontSize * (Ascender - Descender) / UnitsPerEm;
+
+    /// <summary>
+    /// Where raylib's glyph cell starts relative to the top of the line's em square: raylib places a
+    /// glyph below the cell top by the (hhea) ascender, which stands higher than the em square.
+    /// </summary>
+    public float CellOffsetY(float fontSize) => (EmAscent - (float)Ascender / UnitsPerEm) * fontSize;
+
+    private static float ReadEmAscent(SfntFont face, int ascender, int descender)
+    {
+        if (face.TryGetTable("OS/2", out var os2) && os2.Length >= 72)
+        {
+            var span = os2.Span;
+            int typoAscender = BinaryPrimitives.ReadInt16BigEndian(span[68..]);
+            int typoDescender = BinaryPrimitives.ReadInt16BigEndian(span[70..]);
+            if (typoAscender > 0 && typoAscender - typoDescender > 0)
+                return (float)typoAscender / (typoAscender - typoDescender);
+        }
+        return (float)ascender / (ascender - descender);
+    }
 }

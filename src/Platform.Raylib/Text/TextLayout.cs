@@ -31,7 +31,7 @@ public sealed class TextLayout
     /// <summary>The widest line.</summary>
     public float Width { get; }
 
-    /// <summary>From the top of the first line to the bottom of the last: (lines - 1) × line height + font size.</summary>
+    /// <summary>From the top of the first line's em square to the bottom of the last one's: (lines - 1) × line height + font size.</summary>
     public float Height { get; }
 
     public float FontSize { get; }

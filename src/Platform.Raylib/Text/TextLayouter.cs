@@ -17,7 +17,7 @@ public static class TextLayouter
     private const float Tolerance = 0.01f;
 
     /// <param name="text">The text; null is empty.</param>
-    /// <param name="fontSize">Font size in pixels (the height of a line cell).</param>
+    /// <param name="fontSize">Font size in pixels: the em square, the width of a full-width character.</param>
     /// <param name="boxWidth">The width of the box to wrap in and align within; when not positive and finite
     /// nothing wraps and lines align within the widest line.</param>
     /// <param name="alignment">Horizontal part applied here; vertical part through <see cref="TextLayout.OffsetY"/>.</param>

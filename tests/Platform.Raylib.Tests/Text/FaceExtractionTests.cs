@@ -43,12 +43,17 @@ public sealed class FaceExtractionTests(SystemFontFixture system) : IClassFixtur
     }
 
     [Fact]
-    public void A_full_width_character_advances_one_em_scaled_as_raylib_scales_font_sizes()
+    public void A_full_width_character_advances_exactly_one_font_size_and_its_em_square_sits_inside_raylibs_cell()
     {
         var metrics = system.Face.Metrics;
-        float expected = metrics.UnitsPerEm * 36f / (metrics.Ascender - metrics.Descender);
-        Assert.Equal(expected, metrics.Advance(Ti, 36f), 3);
+
+        Assert.Equal(36f, metrics.Advance(Ti, 36f), 3);
+        Assert.Equal(36f, metrics.Advance(0xFF0C, 36f), 3); // ，
         Assert.True(metrics.Advance('i', 36f) < metrics.Advance('W', 36f));
+        // Noto CJK's em square is its ideographic box: 880 units up, 120 down.
+        Assert.Equal(0.88f, metrics.EmAscent, 3);
+        Assert.Equal(metrics.Ascender - metrics.Descender, metrics.RasterSize(1000f), 2);
+        Assert.Equal((0.88f - metrics.Ascender / 1000f) * 36f, metrics.CellOffsetY(36f), 3);
     }
 
     [Theory]

@@ -111,6 +111,47 @@ public sealed class FontLocatorTests
     }
 
     [Fact]
+    public void A_chinese_face_without_latin_letters_gets_a_latin_fallback_face()
+    {
+        using var folder = new TempFontFolder();
+        folder.Write("droid/DroidSansFallbackFull.ttf", TestFonts.Face("Droid Sans Fallback", [Ti, '一', ' ']));
+        folder.Write("dejavu/DejaVuSans.ttf", TestFonts.Face("DejaVu Sans", [.. FontLocator.LatinProbe, ' ', '!']));
+        folder.Write("liberation/LiberationSans-Regular.ttf", TestFonts.Face("Liberation Sans", [.. FontLocator.LatinProbe]));
+
+        var face = new FontLocator([folder.Path]).Load();
+
+        Assert.Equal("DejaVu Sans Regular", face.Fallback?.Name);
+        Assert.Same(face, face.FaceFor(Ti));
+        Assert.Same(face, face.FaceFor(' ')); // the Chinese face keeps what it has
+        Assert.Same(face.Fallback, face.FaceFor('a'));
+        Assert.Null(face.FaceFor('?'));
+        Assert.Empty(face.MissingCharacters(["一體 Az09!"]));
+        Assert.Equal(["?"], face.MissingCharacters(["一?"]));
+    }
+
+    [Fact]
+    public void A_chinese_face_with_latin_letters_needs_no_fallback()
+    {
+        using var folder = new TempFontFolder();
+        folder.Write("NotoSansCJK-Regular.ttc", TestFonts.Collection([TestFonts.FaceTables("Noto Sans CJK TC", [Ti, .. FontLocator.LatinProbe])]));
+        folder.Write("DejaVuSans.ttf", TestFonts.Face("DejaVu Sans", [.. FontLocator.LatinProbe]));
+
+        var face = new FontLocator([folder.Path]).Load();
+
+        Assert.Null(face.Fallback);
+        Assert.False(FontLocator.NeedsLatinFallback(face));
+    }
+
+    [Fact]
+    public void The_real_droid_fallback_has_no_latin_of_its_own()
+    {
+        var droid = FontFace.FromFile("/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf");
+
+        Assert.True(droid.HasGlyph(Ti));
+        Assert.True(FontLocator.NeedsLatinFallback(droid));
+    }
+
+    [Fact]
     public void This_machine_draws_with_the_traditional_chinese_face_of_noto_sans_cjk()
     {
         var face = new FontLocator(FontLocator.DefaultSearchDirectories()).Load();

@@ -18,8 +18,9 @@ public sealed class RaylibFontDataTests(SystemFontFixture system) : IClassFixtur
         {
             Assert.Equal(codepoints[i], glyphs[i].Codepoint);
             Assert.True(glyphs[i].Width > 0 && glyphs[i].Height > 0, $"U+{codepoints[i]:X4} rasterised empty");
-            // raylib truncates the advance our layout measures, so both agree to the pixel.
-            float ours = face.Metrics.Advance(codepoints[i], 48);
+            // raylib truncates the advance our layout measures for the same glyph size, so both agree to the pixel.
+            float em = 48f * face.Metrics.UnitsPerEm / (face.Metrics.Ascender - face.Metrics.Descender);
+            float ours = face.Metrics.Advance(codepoints[i], em);
             Assert.InRange(glyphs[i].AdvanceX, ours - 1, ours);
         }
     }
