@@ -19,6 +19,21 @@ public sealed class FaceExtractionTests(SystemFontFixture system) : IClassFixtur
         Assert.DoesNotContain("Mono", system.Face.Name, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("NotoSansCJK-Bold.ttc", "Noto Sans CJK TC")]
+    [InlineData("NotoSerifCJK-Regular.ttc", "Noto Serif CJK TC")]
+    [InlineData("NotoSerifCJK-Bold.ttc", "Noto Serif CJK TC")]
+    public void The_other_installed_collections_yield_their_traditional_chinese_face_too(string file, string family)
+    {
+        var collection = FontCollection.Parse(File.ReadAllBytes(Path.Combine("/usr/share/fonts/opentype/noto", file)));
+
+        int index = FontLocator.ChooseFace(collection);
+
+        Assert.InRange(index, 0, collection.Faces.Count - 1);
+        var names = FontNames.Read(collection.Faces[index]);
+        Assert.True(names.HasFamily(family), string.Join(", ", names.Families));
+    }
+
     [Fact]
     public void The_copied_out_face_is_a_valid_standalone_font_that_maps_traditional_characters()
     {
