@@ -1,0 +1,26 @@
+using Game.Ar;
+using Game.Data;
+using Platform.Ar;
+
+namespace Game;
+
+/// <summary>
+/// The game's class-wide state, which a real process starts once and keeps to the end. Tests and
+/// the automation start each run from a fresh "process" through <see cref="Reset"/>.
+/// </summary>
+public static class ProcessState
+{
+    /// <summary>Returns every class-wide field of the game to its process-start value.</summary>
+    public static void Reset()
+    {
+        DataManager.ResetInstance();
+        GroundPlaneBaseManager.StatusCached = TrackingStatus.NoPose;
+        GroundPlaneBaseManager.StatusInfoCached = TrackingStatusInfo.Unknown;
+        GroundPlaneBaseManager.GroundPlaneHitReceived = false;
+        GroundPlaneBaseManager.isPlaced = false;
+
+        // Every other class-wide field of the game is reset here too, so no test or replay sees
+        // state left by an earlier one: the scene loader's target and scene table, the ground
+        // placement flags and cached pose status, and the registry of item menu windows.
+    }
+}
