@@ -1,11 +1,110 @@
+using System.Reflection;
+using Platform.Diagnostics;
+using Platform.Persistence;
+using Platform.Raylib.Automation;
+using Platform.Raylib.Hosting;
+using Platform.Raylib.Text;
+
 namespace Game.Desktop;
 
+/// <summary>The desktop program: reads the command line, finds the font, opens the window and plays.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public const string Title = "毒境密室";
+
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program; exit codes: 0 fine, 1 failure (no font, no window, a script step failed), 2 bad command line or script.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        _ = args;
-        Console.Error.WriteLine("The desktop host is not built yet.");
-        return 1;
+        OptionParseResult parsed = OptionParser.Parse(args, Version);
+        if (!parsed.ShouldRun)
+        {
+            (parsed.ExitCode == 0 ? output : errors).WriteLine(parsed.Message);
+            return parsed.ExitCode;
+        }
+        DesktopOptions options = parsed.Options!;
+
+        // Everything the command line names is checked before the window opens or anything is written.
+        Script? script = null;
+        if (options.ScriptFile is not null)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(options.ScriptFile);
+            }
+            catch (ScriptParseException e)
+            {
+                errors.WriteLine(e.Message);
+                return OptionParseResult.UsageError;
+            }
+        }
+        IReadOnlyList<DesktopScene> scenes = DesktopGame.BuildList;
+        if (options.Scene is not null && !DesktopGame.HasScene(options.Scene))
+        {
+            errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", scenes.Select(s => s.Name))}");
+            return OptionParseResult.UsageError;
+        }
+
+        FontFace face;
+        try
+        {
+            face = FontLocator.ForThisMachine().Load();
+        }
+        catch (Exception e) when (e is FontNotFoundException or InvalidFontException)
+        {
+            errors.WriteLine(e.Message);
+            return 1;
+        }
+
+        string dataDirectory;
+        try
+        {
+            dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            errors.WriteLine($"escape-room: the data folder cannot be used: {e.Message}");
+            return 1;
+        }
+
+        using var fileLog = new FileLogSink(FileLogSink.PathIn(dataDirectory));
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(new HostOptions
+            {
+                Title = Title,
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                DataDirectory = dataDirectory,
+                LogSinks = [fileLog],
+                // A script replays the same way on any machine: every frame is 1/60 s of game time.
+                FixedFrameTime = script is null ? null : 1f / 60f,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine($"escape-room: {e.Message}");
+            return 1;
+        }
+
+        using (host)
+        {
+            using var atlas = new RaylibFontAtlas(face, DesktopGame.InitialGlyphs().ToArray());
+            host.Renderer.Font = atlas;
+            host.Engine.Log.Info($"escape-room {Version}: font {face.Name}, data folder {dataDirectory}");
+            DesktopGame.Start(host, options.Scene);
+            if (script is not null)
+                host.StartScript(script);
+            int code = host.Run(options.Frames);
+            if (host.Script is { FailureMessage: string failure })
+                errors.WriteLine($"escape-room: script failed at {failure}");
+            return code;
+        }
     }
 }

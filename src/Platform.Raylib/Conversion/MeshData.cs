@@ -43,15 +43,15 @@ public sealed class MeshData
     {
         if (mesh.Vertices.Length > MaxVertices)
             throw new ArgumentException($"Mesh '{mesh.Name}' has {mesh.Vertices.Length} vertices; at most {MaxVertices} can be drawn in one piece.", nameof(mesh));
-        var data = new MeshData(mesh.Vertices.Length, mesh.Indices.Length - mesh.Indices.Length % 3, withColors: false);
-        data.Write(0, mesh, Matrix4x4.Identity, 0, 0, 0, 0, 0);
+        var data = new MeshData(mesh.Vertices.Length, mesh.Indices.Length - mesh.Indices.Length % 3, withColors: mesh.Colors is not null);
+        data.Write(0, mesh, Matrix4x4.Identity, 0, 255, 255, 255, 255);
         return data;
     }
 
     /// <summary>
     /// Writes <paramref name="mesh"/> transformed by a world matrix (row-vector, game space) at
-    /// vertex <paramref name="firstVertex"/> and index <paramref name="firstIndex"/>; the colour
-    /// bytes go to every vertex when the data has colours.
+    /// vertex <paramref name="firstVertex"/> and index <paramref name="firstIndex"/>; when the data
+    /// has colours, every vertex gets the colour bytes times the mesh's own vertex colour.
     /// </summary>
     public void Write(int firstVertex, Platform.Rendering.Mesh mesh, Matrix4x4 world, int firstIndex, byte r, byte g, byte b, byte a)
     {
@@ -84,13 +84,7 @@ public sealed class MeshData
                 TexCoords[t + 1] = uv[i].Y;
             }
             if (Colors is not null)
-            {
-                int c = (firstVertex + i) * 4;
-                Colors[c] = r;
-                Colors[c + 1] = g;
-                Colors[c + 2] = b;
-                Colors[c + 3] = a;
-            }
+                WriteColor(mesh, i, firstVertex + i, r, g, b, a);
         }
 
         int[] src = mesh.Indices;
@@ -106,20 +100,35 @@ public sealed class MeshData
         }
     }
 
-    /// <summary>Sets the colour of a run of vertices (a batch member's highlight or tint).</summary>
-    public void SetColor(int firstVertex, int count, byte r, byte g, byte b, byte a)
+    /// <summary>Sets the colour of the run of vertices that <paramref name="mesh"/> was written to (a batch member's new tint).</summary>
+    public void SetColor(Platform.Rendering.Mesh mesh, int firstVertex, byte r, byte g, byte b, byte a)
     {
         if (Colors is null)
             return;
-        for (int i = firstVertex; i < firstVertex + count; i++)
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+            WriteColor(mesh, i, firstVertex + i, r, g, b, a);
+    }
+
+    private void WriteColor(Platform.Rendering.Mesh mesh, int source, int target, byte r, byte g, byte b, byte a)
+    {
+        int c = target * 4;
+        Platform.Mathematics.Color[]? own = mesh.Colors;
+        if (own is null || source >= own.Length)
         {
-            int c = i * 4;
-            Colors[c] = r;
+            Colors![c] = r;
             Colors[c + 1] = g;
             Colors[c + 2] = b;
             Colors[c + 3] = a;
+            return;
         }
+        Platform.Mathematics.Color v = own[source];
+        Colors![c] = Scale(r, v.R);
+        Colors[c + 1] = Scale(g, v.G);
+        Colors[c + 2] = Scale(b, v.B);
+        Colors[c + 3] = Scale(a, v.A);
     }
+
+    private static byte Scale(byte value, float factor) => (byte)(value * Math.Clamp(factor, 0f, 1f) + 0.5f);
 
     /// <summary>True when a triangle, in raylib's right-handed space, winds clockwise seen from where its normals point.</summary>
     private bool FacesAgainstNormals(int a, int b, int c)

@@ -5,7 +5,6 @@ using Platform.Raylib.Audio;
 using Platform.Raylib.Automation;
 using Platform.Raylib.Input;
 using Platform.Raylib.Rendering;
-using Platform.SceneGraph;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -21,7 +20,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private readonly HostOptions options;
     private readonly RaylibAudioOutput? audio;
     private string? pendingScreenshot;
-    private MouseCursor cursor = MouseCursor.Default;
+    private readonly HoverLook hover = new();
     private bool disposed;
 
     /// <summary>Opens the window (and audio device), then creates the engine; nothing is drawn until <see cref="RunFrame"/>.</summary>
@@ -125,7 +124,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         Engine.RunFrame(dt);
         Engine.Input.BeginFrame();
         audio?.Update();
-        ShowHover();
+        hover.Update(Engine.Pointer);
 
         Renderer.RenderOffscreen(Engine);
         RL.BeginDrawing();
@@ -148,19 +147,6 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         Renderer.Dispose();
         audio?.Dispose();
         RL.CloseWindow();
-    }
-
-    private void ShowHover()
-    {
-        SceneObject? hover = Engine.Pointer.HoverTarget;
-        bool clickable = hover is not null && Engine.Pointer.HoverIsClickable;
-        Renderer.Highlighted = clickable ? hover : null;
-        MouseCursor wanted = clickable ? MouseCursor.PointingHand : MouseCursor.Default;
-        if (wanted != cursor)
-        {
-            cursor = wanted;
-            RL.SetMouseCursor(wanted);
-        }
     }
 
     private void SaveScreenshot(string path)

@@ -24,7 +24,6 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly WorldCanvasRenderer worldCanvases;
-    private SceneObject? highlighted;
     private AtlasTextRenderer? text;
 
     public FrameRenderer()
@@ -33,13 +32,6 @@ public sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(scene, targets);
         worldCanvases = new WorldCanvasRenderer(ui, targets);
         scene.Overlay = worldCanvases;
-    }
-
-    /// <summary>The object whose mesh renderers are drawn brightened (the hovered tappable piece).</summary>
-    public SceneObject? Highlighted
-    {
-        get => highlighted;
-        set => highlighted = value;
     }
 
     /// <summary>Merging still geometry into few draw calls; off draws every renderer on its own.</summary>
@@ -136,7 +128,7 @@ public sealed class FrameRenderer : IDisposable
             switch (behaviours[i])
             {
                 case MeshRenderer r:
-                    batcher.Track(r, IsHighlighted(r) ? 1f : 0f);
+                    batcher.Track(r);
                     break;
                 case Camera c when c.IsActiveAndEnabled && !(c.TargetTexture?.IsReleased ?? false):
                     InsertByDepth(c);
@@ -147,18 +139,6 @@ public sealed class FrameRenderer : IDisposable
             }
         }
         batcher.EndTracking();
-    }
-
-    private bool IsHighlighted(MeshRenderer r)
-    {
-        if (highlighted is null)
-            return false;
-        for (Transform? t = r.Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject == highlighted)
-                return true;
-        }
-        return false;
     }
 
     // Stable: cameras of equal depth keep creation order.

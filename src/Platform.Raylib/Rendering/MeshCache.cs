@@ -16,9 +16,16 @@ internal sealed class MeshCache : IDisposable
 
     public Raylib_cs.Mesh Get(Platform.Rendering.Mesh mesh)
     {
-        if (!entries.TryGetValue(mesh, out Entry? e))
+        if (entries.TryGetValue(mesh, out Entry? e) && e.Version != mesh.Version)
         {
-            e = new Entry { Gpu = GpuMesh.Upload(MeshData.FromMesh(mesh)) };
+            // The arrays were written to: a new upload (rare; meshes are usually built once).
+            RL.UnloadMesh(e.Gpu);
+            entries.Remove(mesh);
+            e = null;
+        }
+        if (e is null)
+        {
+            e = new Entry { Gpu = GpuMesh.Upload(MeshData.FromMesh(mesh)), Version = mesh.Version };
             entries.Add(mesh, e);
         }
         e.LastUsed = frame;
@@ -54,6 +61,7 @@ internal sealed class MeshCache : IDisposable
     private sealed class Entry
     {
         public Raylib_cs.Mesh Gpu;
+        public int Version;
         public int LastUsed;
     }
 }

@@ -13,6 +13,7 @@ internal sealed class RenderItem
     public int LastSeen;
     public int TransformVersion = -1;
     public Mesh? Mesh;
+    public int MeshVersion;
     public Texture2D? Texture;
     public bool Unlit;
     public int Layer;

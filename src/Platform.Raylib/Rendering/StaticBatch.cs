@@ -82,9 +82,9 @@ internal sealed class StaticBatch : IDisposable
             return;
         Chunk c = chunks[item.Chunk];
         Platform.Mathematics.Color col = item.Color;
-        int count = item.Mesh!.Vertices.Length;
-        c.Data.SetColor(item.FirstVertex, count, TextureCache.ToByte(col.R), TextureCache.ToByte(col.G), TextureCache.ToByte(col.B), TextureCache.ToByte(col.A));
-        GpuMesh.UpdateColors(c.Gpu, c.Data, item.FirstVertex, count);
+        Platform.Rendering.Mesh mesh = item.Mesh!;
+        c.Data.SetColor(mesh, item.FirstVertex, TextureCache.ToByte(col.R), TextureCache.ToByte(col.G), TextureCache.ToByte(col.B), TextureCache.ToByte(col.A));
+        GpuMesh.UpdateColors(c.Gpu, c.Data, item.FirstVertex, mesh.Vertices.Length);
     }
 
     public void Dispose()

@@ -5,15 +5,16 @@ using Platform.Rendering;
 namespace Platform.Raylib.Rendering;
 
 /// <summary>
-/// Follows every mesh renderer from frame to frame. A renderer that has not changed for
-/// <see cref="SettleFrames"/> frames joins the batch of its <see cref="BatchKey"/>; one that moves,
-/// hides, changes mesh, texture or layer, turns see-through or is highlighted leaves it and is drawn
-/// on its own until it settles again. Colour changes alone patch the batch in place.
+/// Follows every mesh renderer from frame to frame. A renderer marked static joins the batch of
+/// its <see cref="BatchKey"/> at once; any other after it has not changed for
+/// <see cref="SettleFrames"/> frames. One that moves, hides, changes mesh, texture or layer, turns
+/// see-through or is highlighted leaves its batch and is drawn on its own until it settles again.
+/// Colour changes alone patch the batch in place.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    /// <summary>Frames without change before a renderer counts as still.</summary>
-    public const int SettleFrames = 30;
+    /// <summary>Frames without change before a renderer not marked static counts as still.</summary>
+    public const int SettleFrames = 120;
 
     private readonly Dictionary<MeshRenderer, RenderItem> items = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderItem> itemList = [];
@@ -35,8 +36,9 @@ internal sealed class StaticBatcher : IDisposable
     public void BeginFrame() => frame++;
 
     /// <summary>Takes in one live renderer of this frame.</summary>
-    public void Track(MeshRenderer renderer, float highlight)
+    public void Track(MeshRenderer renderer)
     {
+        float highlight = renderer.Highlight;
         if (!items.TryGetValue(renderer, out RenderItem? item))
         {
             item = new RenderItem(renderer);
@@ -52,6 +54,7 @@ internal sealed class StaticBatcher : IDisposable
         bool moved = version != item.TransformVersion;
         bool structural = moved
             || mesh != item.Mesh
+            || (mesh is not null && mesh.Version != item.MeshVersion)
             || material.Texture != item.Texture
             || material.Unlit != item.Unlit
             || renderer.SceneObject.Layer != item.Layer
@@ -69,6 +72,7 @@ internal sealed class StaticBatcher : IDisposable
             item.TransformVersion = version;
         }
         item.Mesh = mesh;
+        item.MeshVersion = mesh?.Version ?? 0;
         item.Texture = material.Texture;
         item.Unlit = material.Unlit;
         item.Layer = renderer.SceneObject.Layer;
@@ -88,7 +92,8 @@ internal sealed class StaticBatcher : IDisposable
                 item.Batch.UpdateColor(item);
         }
 
-        if (item.Batch is null && Enabled && item.StableFrames >= SettleFrames && IsBatchable(item))
+        bool settled = renderer.Static ? item.StableFrames >= 1 : item.StableFrames >= SettleFrames;
+        if (item.Batch is null && Enabled && settled && IsBatchable(item))
             BatchFor(new BatchKey(renderer.SceneObject.Scene, item.Layer, item.Texture, item.Unlit)).Add(item);
     }
 

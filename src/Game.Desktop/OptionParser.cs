@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace Game.Desktop;
+
+/// <summary>Reads the command line of the desktop program.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: escape-room [options]
+
+          --help             show this help and exit
+          --version          print the version and exit
+          --windowed         play in a window (the default)
+          --fullscreen       play fullscreen (F11 or Alt+Enter switches while playing)
+          --size WxH         window size in pixels, e.g. 1600x900 (default 1280x720)
+          --data-dir DIR     keep settings and the log in DIR (also: ESCAPE_ROOM_DATA_DIR)
+          --script FILE      play the steps of an automation script (see below)
+          --frames N         quit after N frames
+          --scene NAME       start at a scene of the build list, e.g. Demo (development)
+
+        Script steps, one per line (# starts a comment); X Y are window pixels from the top left:
+          wait N | wait Ns          N frames | N seconds of game time
+          click X Y                 press and release
+          click-object NAME         click a named object where it is seen
+          press X Y | drag X Y [frames] | release
+          scroll DY                 wheel, positive away from you
+          key NAME | hold KEY | unhold KEY
+          pose x y z yaw pitch      put the simulated phone there
+          screenshot FILE           save the frame as a PNG
+          expect-log TEXT           fail (exit code 1) unless the log holds TEXT
+          quit
+        """;
+
+    public static OptionParseResult Parse(IReadOnlyList<string> args, string version)
+    {
+        var options = new DesktopOptions();
+        bool windowed = false, fullscreen = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    return OptionParseResult.Exit(Usage);
+                case "--version":
+                    return OptionParseResult.Exit($"escape-room {version}");
+                case "--windowed":
+                    windowed = true;
+                    break;
+                case "--fullscreen":
+                    fullscreen = true;
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string size, out OptionParseResult? error))
+                        return error!;
+                    if (!TryParseSize(size, out int w, out int h))
+                        return OptionParseResult.Error($"--size wants WIDTHxHEIGHT in pixels (at least 320x240), not '{size}'");
+                    options = options with { Width = w, Height = h };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string dir, out error))
+                        return error!;
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--script":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string script, out error))
+                        return error!;
+                    options = options with { ScriptFile = script };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string frames, out error))
+                        return error!;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                        return OptionParseResult.Error($"--frames wants a whole number above 0, not '{frames}'");
+                    options = options with { Frames = n };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string scene, out error))
+                        return error!;
+                    options = options with { Scene = scene };
+                    break;
+                default:
+                    return OptionParseResult.Error(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+        }
+        if (windowed && fullscreen)
+            return OptionParseResult.Error("--windowed and --fullscreen cannot both be given");
+        return OptionParseResult.Run(options);
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 16384 && height is >= 240 and <= 16384;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inlineValue, string name, out string value, out OptionParseResult? error)
+    {
+        error = null;
+        if (inlineValue is not null)
+            value = inlineValue;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            value = args[++i];
+        else
+            value = "";
+        if (value.Length == 0)
+        {
+            error = OptionParseResult.Error($"{name} needs a value");
+            return false;
+        }
+        return true;
+    }
+}
