@@ -22,33 +22,47 @@ public static class Angles
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
-    /// <summary>Euler angles (degrees, each in [0, 360)) of a rotation, the inverse of <see cref="Euler(float, float, float)"/>.</summary>
+    /// <summary>
+    /// Euler angles (degrees, each in [0, 360)) of a rotation, the inverse of
+    /// <see cref="Euler(float, float, float)"/>. x is read in [−90, 90] (wrapped); when x is at ±90
+    /// (gimbal lock) z is 0 and the whole turn about the vertical goes into y.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        // Rotation matrix of q (column-vector form) read for the y·x·z order.
-        float m12 = 2f * (q.Y * q.Z - q.W * q.X);
-        float sinX = Math.Clamp(-m12, -1f, 1f);
-        float x = MathF.Asin(sinX);
-        float y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        // Double precision: the angles near the poles come from small differences of products.
+        double w = q.W, qx = q.X, qy = q.Y, qz = q.Z;
+        double norm = Math.Sqrt(w * w + qx * qx + qy * qy + qz * qz);
+        if (norm < 1e-12)
+            return Vector3.Zero;
+        w /= norm;
+        qx /= norm;
+        qy /= norm;
+        qz /= norm;
+
+        // Elements of the rotation matrix (column-vector form), which is Ry · Rx · Rz.
+        double m12 = 2 * (qy * qz - w * qx);
+        double m10 = 2 * (qx * qy + w * qz);
+        double m11 = 1 - 2 * (qx * qx + qz * qz);
+        double cosX = Math.Sqrt(m10 * m10 + m11 * m11);
+        double x = Math.Atan2(-m12, cosX);
+        double y, z;
+        if (cosX > 1e-6)
         {
-            float m02 = 2f * (q.X * q.Z + q.W * q.Y);
-            float m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
-            float m10 = 2f * (q.X * q.Y + q.W * q.Z);
-            float m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
-            y = MathF.Atan2(m02, m22);
-            z = MathF.Atan2(m10, m11);
+            double m02 = 2 * (qx * qz + w * qy);
+            double m22 = 1 - 2 * (qx * qx + qy * qy);
+            y = Math.Atan2(m02, m22);
+            z = Math.Atan2(m10, m11);
         }
         else
         {
-            // Gimbal lock: fold the whole turn into y.
-            float m01 = 2f * (q.X * q.Y - q.W * q.Z);
-            float m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
-            y = MathF.Atan2(-m01, m00);
-            z = 0f;
+            // Gimbal lock: y and z turn about the same axis; with z = 0 the first column is
+            // (cos y, ·, −sin y) at either pole.
+            double m00 = 1 - 2 * (qy * qy + qz * qz);
+            double m20 = 2 * (qx * qz - w * qy);
+            y = Math.Atan2(-m20, m00);
+            z = 0;
         }
-        return new Vector3(Wrap(x * RadToDeg), Wrap(y * RadToDeg), Wrap(z * RadToDeg));
+        return new Vector3(Wrap((float)(x * RadToDeg)), Wrap((float)(y * RadToDeg)), Wrap((float)(z * RadToDeg)));
     }
 
     /// <summary>An angle in degrees brought into [0, 360).</summary>
