@@ -17,6 +17,12 @@ public static class Layers
 
     private static readonly string?[] names = BuildNames();
 
+    /// <summary>Whether <paramref name="layer"/> (0…31) is in <paramref name="mask"/>; layers outside 0…31 are in no mask.</summary>
+    public static bool IsInMask(int mask, int layer) => layer is >= 0 and < 32 && (mask & (1 << layer)) != 0;
+
+    /// <summary>The mask holding only <paramref name="layer"/> (0 for a layer outside 0…31).</summary>
+    public static int MaskOf(int layer) => layer is >= 0 and < 32 ? 1 << layer : 0;
+
     /// <summary>The number of a layer by its name, or −1 when there is no such layer.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(names, name);
 
