@@ -1,0 +1,221 @@
+using System.Numerics;
+using Platform.Cameras;
+using Platform.Input;
+using Platform.Mathematics;
+using Platform.Rendering;
+using Platform.SceneGraph;
+
+namespace Platform.Ar;
+
+/// <summary>
+/// The simulated phone, on the main camera's object: its pose is what the main camera shows when
+/// no virtual camera is live, and what the AR layer tracks. The player moves it like a phone:
+/// right-drag to look, W/A/S/D to walk, Q/E down and up, the arrow keys to look without a mouse
+/// button (touchpads); <see cref="LightsKey"/> switches the room's lights and
+/// <see cref="LoseTrackingKey"/> makes the tracker lose the world. Its first frame starts the AR
+/// session. Tests and scripts put it anywhere with <see cref="SetPose"/>.
+/// </summary>
+public sealed class SimulatedDevice : Behaviour
+{
+    public const float LookDegreesPerPixel = 0.2f;
+
+    /// <summary>Walking speed, metres per second.</summary>
+    public const float WalkSpeed = 1.5f;
+
+    /// <summary>Speed of Q and E, metres per second.</summary>
+    public const float ClimbSpeed = 1f;
+
+    /// <summary>Turning speed of the left and right arrows, degrees per second (well below the fast-motion limit).</summary>
+    public const float KeyTurnSpeed = 60f;
+
+    /// <summary>Tilting speed of the up and down arrows, degrees per second.</summary>
+    public const float KeyPitchSpeed = 45f;
+
+    public const float PitchLimit = 85f;
+
+    /// <summary>The device stays this far inside the walls, floor and ceiling when walked.</summary>
+    public const float WallMargin = 0.2f;
+
+    public const Key LightsKey = Key.F;
+
+    public const Key LoseTrackingKey = Key.R;
+
+    private Vector3 position = new(0f, 1.4f, -2f);
+    private float yaw;
+    private float pitch = 35f;
+    private bool poseGiven;
+    private bool hasLastStep;
+    private Vector3 lastPosition;
+    private Quaternion lastRotation;
+    private CameraBrain? brain;
+    private Func<CameraPose>? viewSource;
+
+    public Vector3 Position => position;
+
+    /// <summary>Degrees clockwise from +z seen from above, in [0, 360).</summary>
+    public float Yaw => yaw;
+
+    /// <summary>Degrees, positive looking down, within ±<see cref="PitchLimit"/>.</summary>
+    public float Pitch => pitch;
+
+    public Quaternion Rotation => Angles.Euler(pitch, yaw, 0f);
+
+    public CameraPose Pose => new(position, Rotation);
+
+    /// <summary>Whether the player's keys and mouse move the device (scripts may turn them off).</summary>
+    public bool ControlsEnabled { get; set; } = true;
+
+    /// <summary>
+    /// Puts the device at a pose at once. The jump is not a turn of the player's hand, so it never
+    /// counts as fast motion; it does count as the movement that ends the tracker's start-up.
+    /// </summary>
+    public void SetPose(Vector3 newPosition, float newYaw, float newPitch)
+    {
+        position = newPosition;
+        yaw = Angles.Wrap(newYaw);
+        pitch = Math.Clamp(newPitch, -PitchLimit, PitchLimit);
+        poseGiven = true;
+        if (!ShowsVirtualCamera())
+            ApplyToTransform();
+    }
+
+    protected internal override void OnEnable()
+    {
+        DevicePose? pending = ArSession.For(Engine).AttachDevice(this);
+        if (pending is DevicePose p)
+            SetPose(p.Position, p.Yaw, p.Pitch);
+    }
+
+    protected internal override void OnDisable() => ArSession.For(Engine).DetachDevice(this);
+
+    protected internal override void Start()
+    {
+        if (poseGiven)
+            return;
+        // Without a given pose the device starts where the scene put the camera.
+        position = Transform.Position;
+        Vector3 e = Transform.EulerAngles;
+        yaw = e.Y;
+        pitch = Math.Clamp(e.X > 180f ? e.X - 360f : e.X, -PitchLimit, PitchLimit);
+    }
+
+    protected internal override void Update()
+    {
+        ArSession session = ArSession.For(Engine);
+        session.Start();
+        HookBrain();
+
+        float deltaTime = Engine.Time.DeltaTime;
+        float turnSpeed = 0f;
+        bool virtualView = ShowsVirtualCamera();
+        if (ControlsEnabled)
+        {
+            ReadToggles(session);
+            if (!virtualView)
+                turnSpeed = ReadMovement(session, deltaTime);
+        }
+        if (!virtualView)
+            ApplyToTransform();
+
+        Quaternion rotation = Rotation;
+        float moved = hasLastStep ? Vector3.Distance(position, lastPosition) : 0f;
+        float turned = hasLastStep ? AngleBetween(rotation, lastRotation) : 0f;
+        lastPosition = position;
+        lastRotation = rotation;
+        hasLastStep = true;
+
+        float fov = GetComponent<Camera>()?.FieldOfView ?? 60f;
+        float aspect = Engine.Device.ScreenHeight > 0 ? Engine.Device.ScreenWidth / (float)Engine.Device.ScreenHeight : 16f / 9f;
+        var view = new ViewFrustum(position, rotation, fov, aspect);
+        session.Step(new DeviceFrame(view, deltaTime, moved, turned, turnSpeed));
+    }
+
+    private void HookBrain()
+    {
+        if (brain is { IsDestroyed: false })
+            return;
+        brain = GetComponent<CameraBrain>();
+        if (brain is not null)
+            brain.DeviceView = viewSource ??= () => Pose;
+    }
+
+    private bool ShowsVirtualCamera() => brain is { IsDestroyed: false, IsControlling: true };
+
+    private void ApplyToTransform()
+    {
+        Transform.Position = position;
+        Transform.Rotation = Rotation;
+    }
+
+    private void ReadToggles(ArSession session)
+    {
+        InputState input = Engine.Input;
+        if (input.GetKeyDown(LightsKey))
+            session.SetLightsOn(!session.LightsOn);
+        if (input.GetKeyDown(LoseTrackingKey))
+            session.LoseTracking();
+    }
+
+    /// <summary>Applies the look and walk controls; gives how fast the player turned, degrees per second.</summary>
+    private float ReadMovement(ArSession session, float deltaTime)
+    {
+        InputState input = Engine.Input;
+        float dYaw = 0f, dPitch = 0f;
+        // The press frame's mouse movement happened before the button went down.
+        if (input.GetMouseButton(MouseButton.Secondary) && !input.GetMouseButtonDown(MouseButton.Secondary))
+        {
+            dYaw += input.MouseDelta.X * LookDegreesPerPixel;
+            dPitch -= input.MouseDelta.Y * LookDegreesPerPixel;
+        }
+        if (input.GetKey(Key.Left))
+            dYaw -= KeyTurnSpeed * deltaTime;
+        if (input.GetKey(Key.Right))
+            dYaw += KeyTurnSpeed * deltaTime;
+        if (input.GetKey(Key.Up))
+            dPitch -= KeyPitchSpeed * deltaTime;
+        if (input.GetKey(Key.Down))
+            dPitch += KeyPitchSpeed * deltaTime;
+        yaw = Angles.Wrap(yaw + dYaw);
+        pitch = Math.Clamp(pitch + dPitch, -PitchLimit, PitchLimit);
+
+        float rad = yaw * Angles.DegToRad;
+        var forward = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad));
+        var right = new Vector3(MathF.Cos(rad), 0f, -MathF.Sin(rad));
+        Vector3 walk = Vector3.Zero;
+        if (input.GetKey(Key.W))
+            walk += forward;
+        if (input.GetKey(Key.S))
+            walk -= forward;
+        if (input.GetKey(Key.D))
+            walk += right;
+        if (input.GetKey(Key.A))
+            walk -= right;
+        Vector3 next = position;
+        if (walk.LengthSquared() > 0f)
+            next += Vector3.Normalize(walk) * (WalkSpeed * deltaTime);
+        if (input.GetKey(Key.Q))
+            next.Y -= ClimbSpeed * deltaTime;
+        if (input.GetKey(Key.E))
+            next.Y += ClimbSpeed * deltaTime;
+        if (next != position)
+            position = KeepInside(session.Room, next);
+
+        return deltaTime > 0f ? MathF.Sqrt(dYaw * dYaw + dPitch * dPitch) / deltaTime : 0f;
+    }
+
+    private static Vector3 KeepInside(SimulatedRoom? room, Vector3 p)
+    {
+        if (room is null)
+            return p;
+        return new Vector3(
+            Math.Clamp(p.X, room.FloorMin.X + WallMargin, room.FloorMax.X - WallMargin),
+            Math.Clamp(p.Y, room.FloorHeight + WallMargin, room.CeilingHeight - WallMargin),
+            Math.Clamp(p.Z, room.FloorMin.Y + WallMargin, room.FloorMax.Y - WallMargin));
+    }
+
+    private static float AngleBetween(Quaternion a, Quaternion b)
+    {
+        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)));
+        return 2f * MathF.Acos(dot) * Angles.RadToDeg;
+    }
+}
