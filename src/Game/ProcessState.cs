@@ -14,6 +14,7 @@ public static class ProcessState
     public static void Reset()
     {
         DataManager.ResetInstance();
+        Flow.LoadingManager.SceneToLoad = null;
         GroundPlaneBaseManager.StatusCached = TrackingStatus.NoPose;
         GroundPlaneBaseManager.StatusInfoCached = TrackingStatusInfo.Unknown;
         GroundPlaneBaseManager.GroundPlaneHitReceived = false;

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Globalization;
+using Platform.Core;
+using Platform.SceneGraph;
+using Platform.Scenes;
+using Platform.Ui;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The scene loader. <see cref="Run(SceneEnum)"/> remembers the target and switches to the
+/// "Loading" scene, whose loader loads the target in the background with activation held back,
+/// turns a spinner, and lets the target take over once the load reports 0.9.
+/// </summary>
+public class LoadingManager : Behaviour
+{
+    /// <summary>The scenes of the game, by the numbers that saved stages use.</summary>
+    public enum SceneEnum
+    {
+        Welcome = 0,
+        Level_1 = 1,
+        Level_2 = 2,
+        Level_3 = 3,
+        Level_4 = 4,
+        Settlement = 5,
+        Propaganda = 6,
+    }
+
+    /// <summary>The name of the loading scene in the build list.</summary>
+    public const string LoadingSceneName = "Loading";
+
+    private const float ReadyProgress = 0.9f;
+
+    /// <summary>The scene path of each scene identifier.</summary>
+    public static readonly Dictionary<SceneEnum, string> SceneMapping = new()
+    {
+        [SceneEnum.Welcome] = "Scenes/Welcome",
+        [SceneEnum.Level_1] = "Scenes/Levels/Level_1",
+        [SceneEnum.Level_2] = "Scenes/Levels/Level_2",
+        [SceneEnum.Level_3] = "Scenes/Levels/Level_3",
+        [SceneEnum.Level_4] = "Scenes/Levels/Level_4",
+        [SceneEnum.Settlement] = "Scenes/Settlement",
+        [SceneEnum.Propaganda] = "Scenes/Propaganda",
+    };
+
+    private SceneLoadOperation? m_AsyncOperation;
+    private bool m_SceneReadyToActivate;
+
+    /// <summary>The spinner picture; optional.</summary>
+    public RawImage? SpinnerImage;
+
+    /// <summary>A progress bar's fill; optional. Its horizontal scale follows the load.</summary>
+    public RectTransform? ProgressFill;
+
+    /// <summary>The scene the loading scene is to load; kept for the whole process.</summary>
+    public static string? SceneToLoad { get; set; }
+
+    /// <summary>Changes to the scene of <paramref name="sceneEnum"/> through the loading scene.</summary>
+    public static void Run(SceneEnum sceneEnum)
+    {
+        if (SceneMapping.TryGetValue(sceneEnum, out string? path))
+            Run(path);
+        else
+            Run();
+    }
+
+    /// <summary>Changes to the scene that follows the loading scene in the build list.</summary>
+    public static void Run() => Run("");
+
+    /// <summary>Changes to the scene with this name or path through the loading scene.</summary>
+    public static void Run(string sceneToLoad)
+    {
+        SceneToLoad = sceneToLoad;
+        Engine.Current.Scenes.LoadSceneAsync(LoadingSceneName);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        Engine.Scenes.BackgroundLoadingPriority = ThreadPriority.Lowest;
+        StartRoutine(LoadNextSceneAsync());
+    }
+
+    public IEnumerator LoadNextSceneAsync()
+    {
+        SceneManager scenes = Engine.Scenes;
+        m_AsyncOperation = string.IsNullOrEmpty(SceneToLoad)
+            ? scenes.LoadSceneAsync(scenes.ActiveScene.BuildIndex + 1)
+            : scenes.LoadSceneAsync(SceneToLoad);
+        m_AsyncOperation.AllowSceneActivation = false;
+        yield return m_AsyncOperation;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (SpinnerImage is not null)
+        {
+            if (m_SceneReadyToActivate)
+                SpinnerImage.Enabled = false;
+            else
+                SpinnerImage.RectTransform.Rotate(System.Numerics.Vector3.UnitZ, 90f * Engine.Time.DeltaTime, Space.Self);
+        }
+        if (m_AsyncOperation is null)
+            return;
+        float p = m_AsyncOperation.Progress;
+        if (ProgressFill is not null)
+            ProgressFill.LocalScale = new System.Numerics.Vector3(Math.Clamp(p / ReadyProgress, 0f, 1f), 1f, 1f);
+        if (p < ReadyProgress)
+        {
+            Engine.Log.Info("Scene Loading Progress: " + (p * 100f).ToString(CultureInfo.InvariantCulture) + "%");
+        }
+        else
+        {
+            m_SceneReadyToActivate = true;
+            m_AsyncOperation.AllowSceneActivation = true;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Game.Flow;
+using Platform.Scenes;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The build list: the title first, then the loading scene, then the chapters in order, so the
+/// scene after "Loading" (what a bare LoadingManager.Run() reaches) is chapter 1.
+/// </summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes)
+    {
+        scenes.AddToBuildList(WelcomeScene.Path, WelcomeScene.Build);
+        scenes.AddToBuildList(LoadingScene.Path, LoadingScene.Build);
+        scenes.AddToBuildList("Scenes/Levels/Level_1", PlaceholderScene.For("第一章：KTV 大廳", LoadingManager.SceneEnum.Level_2));
+        scenes.AddToBuildList("Scenes/Levels/Level_2", PlaceholderScene.For("第二章：KTV 包廂", LoadingManager.SceneEnum.Level_3));
+        scenes.AddToBuildList("Scenes/Levels/Level_3", PlaceholderScene.For("第三章：心靈空間", LoadingManager.SceneEnum.Level_4));
+        scenes.AddToBuildList("Scenes/Levels/Level_4", PlaceholderScene.For("第四章：石牆", LoadingManager.SceneEnum.Settlement));
+        scenes.AddToBuildList("Scenes/Settlement", PlaceholderScene.For("結算畫面", LoadingManager.SceneEnum.Propaganda));
+        scenes.AddToBuildList("Scenes/Propaganda", PlaceholderScene.For("結局", LoadingManager.SceneEnum.Welcome));
+    }
+}

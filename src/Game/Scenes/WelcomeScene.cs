@@ -1,0 +1,57 @@
+using System.Numerics;
+using Game.Content.Ui;
+using Game.Flow;
+using Game.Scenes.Kit;
+using Platform.Mathematics;
+using Platform.Scenes;
+using Platform.Ui;
+
+namespace Game.Scenes;
+
+/// <summary>The title screen: the game's name, New Game and Continue, and the question about the printed DM.</summary>
+public static class WelcomeScene
+{
+    public const string Path = "Scenes/Welcome";
+
+    public const string Title = "毒境密室";
+
+    public static void Build(SceneBuildContext context)
+    {
+        SceneCamera.Main(context.Scene, new Vector3(0, 1, -5), Vector3.Zero, Palette.Night);
+        Canvas canvas = UiKit.ScreenCanvas(context.Scene, "Canvas");
+        UiKit.Fill(UiKit.Stretch(canvas.SceneObject, "Background"), Palette.Night);
+        Glow(canvas, "GlowPink", new Vector2(0.15f, 0.8f), 900, Palette.Accent.WithAlpha(0.16f));
+        Glow(canvas, "GlowBlue", new Vector2(0.88f, 0.2f), 1100, Palette.Calm.WithAlpha(0.13f));
+        Glow(canvas, "GlowViolet", new Vector2(0.7f, 0.95f), 600, Palette.PanelEdge.WithAlpha(0.18f));
+
+        RectTransform title = UiKit.Place(canvas.SceneObject, "TxtGameTitle", new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(1400, 200));
+        UiKit.Label(title, Title, 170, Palette.Accent);
+        RectTransform subtitle = UiKit.Place(canvas.SceneObject, "TxtSubtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1400, 70));
+        UiKit.Label(subtitle, "KTV 拒毒密室逃脫・四個章節的冒險", 46, Palette.Text);
+
+        RectTransform newGame = UiKit.Place(canvas.SceneObject, "BtnNewGame", UiKit.Center, new Vector2(0, -70), new Vector2(460, 110));
+        Button btnNewGame = UiKit.Button(newGame, "新遊戲", 50, Palette.Accent);
+        RectTransform cont = UiKit.Place(canvas.SceneObject, "BtnContinue", UiKit.Center, new Vector2(0, -210), new Vector2(460, 110));
+        Button btnContinue = UiKit.Button(cont, "繼續遊戲", 50, Palette.PanelEdge);
+
+        RectTransform footer = UiKit.Place(canvas.SceneObject, "TxtHelpLine", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1700, 60), new Vector2(0.5f, 0f));
+        UiKit.Label(footer, "需要幫助？反毒諮詢專線 0800-770-885（免付費・24小時）", 32, Palette.TextDim);
+
+        Canvas dialogs = UiKit.ScreenCanvas(context.Scene, "DialogCanvas", sortOrder: 10);
+        var welcome = canvas.SceneObject.AddComponent<WelcomeManager>();
+        welcome.DialogPanel = DialogPanelBuilder.Build(dialogs.SceneObject);
+        welcome.btnNewGame = btnNewGame;
+        welcome.btnContinue = btnContinue;
+        btnNewGame.OnClick.AddSceneListener(welcome.OnBtnStartClick);
+        btnContinue.OnClick.AddSceneListener(welcome.OnBtnContinueClick);
+    }
+
+    private static void Glow(Canvas canvas, string name, Vector2 anchor, int diameter, Color color)
+    {
+        RectTransform rt = UiKit.Place(canvas.SceneObject, name, anchor, Vector2.Zero, new Vector2(diameter, diameter), UiKit.Center);
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Sprite = UiSprites.Circle(256);
+        image.Color = color;
+        image.RaycastTarget = false;
+    }
+}

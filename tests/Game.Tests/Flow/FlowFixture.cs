@@ -1,0 +1,30 @@
+using Game.Scenes;
+using Game.Tests.Support;
+using Platform.Hosting;
+using Platform.Scenes;
+
+namespace Game.Tests.Flow;
+
+/// <summary>The game's build list in a fresh process, opened on a chosen scene.</summary>
+internal static class FlowFixture
+{
+    public static HeadlessHost Open(string scene = WelcomeScene.Path, string? dataDirectory = null, Action<HeadlessHost>? beforeStart = null)
+    {
+        HeadlessHost host = GameTestHost.Create(dataDirectory);
+        GameScenes.Register(host.Engine.Scenes);
+        beforeStart?.Invoke(host);
+        host.Engine.Scenes.LoadSceneAsync(scene);
+        Assert.True(host.RunUntil(() => ActivePath(host) == scene, 20), $"{scene} did not open");
+        host.RunFrames(2);
+        return host;
+    }
+
+    public static string ActivePath(HeadlessHost host) => host.Engine.Scenes.ActiveScene.Path;
+
+    /// <summary>Runs until the loading scene has handed over to <paramref name="path"/>.</summary>
+    public static void ArriveAt(HeadlessHost host, string path)
+    {
+        Assert.True(host.RunUntil(() => ActivePath(host) == path, 100), $"expected {path}, still at {ActivePath(host)}");
+        host.RunFrames(2);
+    }
+}
