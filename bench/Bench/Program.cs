@@ -64,9 +64,10 @@ public static class Program
         });
         Console.WriteLine($"{frames} frames after {warmup} warm-up frames, {width}x{height}, {Renderer()}");
         Console.WriteLine();
-        Console.WriteLine("| scene     | p50 ms | p99 ms | draw calls | bytes/frame | bare p50 ms | bare p99 ms | ratio p50 |");
-        Console.WriteLine("|-----------|-------:|-------:|-----------:|------------:|------------:|------------:|----------:|");
+        Console.WriteLine("| scene     | p50 ms | p99 ms | draw calls | bytes/frame | bare p50 ms | bare p99 ms | ratio p50 | ratio above clear |");
+        Console.WriteLine("|-----------|-------:|-------:|-----------:|------------:|------------:|------------:|----------:|------------------:|");
         bool goalsMet = true;
+        double clearOurs = double.NaN, clearBare = double.NaN;
         foreach (string name in scenes)
         {
             BenchScenes.Build(host.Engine, name);
@@ -85,7 +86,12 @@ public static class Program
             Camera camera = host.Engine.MainCamera!;
             FrameStats bare = BareLoop.Run(host.Renderer, camera, width, height, warmup / 3, frames);
             double ratio = stats.Percentile(50) / bare.Percentile(50);
-            Console.WriteLine($"| {name,-9} | {stats.Percentile(50),6:0.00} | {stats.Percentile(99),6:0.00} | {drawCalls,10} | {perFrame,11} | {bare.Percentile(50),11:0.00} | {bare.Percentile(99),11:0.00} | {ratio,9:0.00} |");
+            if (name == "empty")
+                (clearOurs, clearBare) = (stats.Percentile(50), bare.Percentile(50));
+            // The drawing cost over a frame that only clears and presents, which both loops pay alike.
+            double above = (stats.Percentile(50) - clearOurs) / (bare.Percentile(50) - clearBare);
+            string aboveText = name == "empty" || double.IsNaN(above) ? "-" : above.ToString("0.00", CultureInfo.InvariantCulture);
+            Console.WriteLine($"| {name,-9} | {stats.Percentile(50),6:0.00} | {stats.Percentile(99),6:0.00} | {drawCalls,10} | {perFrame,11} | {bare.Percentile(50),11:0.00} | {bare.Percentile(99),11:0.00} | {ratio,9:0.00} | {aboveText,17} |");
             goalsMet &= stats.Percentile(99) <= 16.7 && perFrame == 0 && (name == "empty" || ratio <= 0.5);
             BenchScenes.Clear(host.Engine);
             host.RunFrame();
