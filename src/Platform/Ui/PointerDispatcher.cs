@@ -292,11 +292,11 @@ public sealed class PointerDispatcher
         if (obj.RectTransform is RectTransform rt && rt.Canvas is Canvas canvas)
             return OnScreen(UiCentre(rt, canvas));
         Collider? collider = obj.GetComponent<Collider>();
-        if (collider is not { IsActiveAndEnabled: true })
+        if (collider is not { TakesPart: true })
             collider = FirstEnabledCollider(obj);
         if (collider is null || engine.MainCamera is not Rendering.Camera camera)
             return null;
-        Vector3 s = camera.WorldToScreenPoint(ColliderCentre(collider));
+        Vector3 s = camera.WorldToScreenPoint(collider.WorldCenter);
         return s.Z > 0 ? OnScreen(new Vector2(s.X, s.Y)) : null;
     }
 
@@ -329,18 +329,11 @@ public sealed class PointerDispatcher
     {
         foreach (Collider c in obj.GetComponentsInChildren<Collider>())
         {
-            if (c.Enabled)
+            if (c.TakesPart)
                 return c;
         }
         return null;
     }
-
-    private static Vector3 ColliderCentre(Collider collider) => collider switch
-    {
-        BoxCollider box => collider.Transform.TransformPoint(box.Center),
-        SphereCollider sphere => collider.Transform.TransformPoint(sphere.Center),
-        _ => collider.Transform.Position,
-    };
 
     private Vector2? OnScreen(Vector2? p)
     {
