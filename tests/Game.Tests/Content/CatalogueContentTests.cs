@@ -1,8 +1,10 @@
+using System.Numerics;
 using Game.Data;
 using Game.Tests.Support;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.SceneGraph;
 
 namespace Game.Tests.Content;
 
@@ -90,5 +92,38 @@ public class CatalogueContentTests
             Assert.False(seen.TryGetValue(fingerprint, out ItemEnum twin), $"{itemEnum} looks the same as {twin}");
             seen[fingerprint] = itemEnum;
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Items))]
+    public void EveryModelIsAboutOneUnitAcrossAndCentredOnTheOrigin(ItemEnum itemEnum)
+    {
+        var holder = new SceneObject("ItemOrigin");
+
+        SceneObject model = SceneObject.Instantiate(DataManager.Instance.GetItem(itemEnum).Model!, holder.Transform);
+
+        MeshRenderer[] parts = [.. model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)];
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.NotNull(p.Mesh));
+        (Vector3 min, Vector3 max) = Bounds(parts);
+        Vector3 size = max - min;
+        Vector3 centre = (min + max) / 2;
+        Assert.InRange(MathF.Max(size.X, MathF.Max(size.Y, size.Z)), 0.6f, 1.3f);
+        Assert.InRange(centre.Length(), 0, 0.3f);
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(IEnumerable<MeshRenderer> parts)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (MeshRenderer part in parts)
+        {
+            foreach (Vector3 v in part.Mesh!.Vertices)
+            {
+                Vector3 w = part.SceneObject.Transform.TransformPoint(v);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+        }
+        return (min, max);
     }
 }

@@ -136,6 +136,24 @@ public class DataManagerSaveTests
     }
 
     [Fact]
+    public void SavedProgressIsThereAfterARestartAndUnsavedChangesAreNot()
+    {
+        DataManager.Instance.AddItem(ItemEnum.DM);
+        DataManager.Instance.AddItem(ItemEnum.PartyPass);
+        DataManager.Instance.Level = 2;
+        DataManager.Instance.SaveData();
+        DataManager.Instance.AddItem(ItemEnum.Coffee);
+
+        GameTestHost.Create(host.Engine.Options.DataDirectory);
+        Assert.True(DataManager.Instance.HasSavedData());
+        Assert.Empty(DataManager.Instance.Items);
+        DataManager.Instance.LoadData();
+
+        Assert.Equal(2, DataManager.Instance.Level);
+        Assert.Equal([ItemEnum.PartyPass, ItemEnum.DM], DataManager.Instance.Items);
+    }
+
+    [Fact]
     public void EndingFlagSurvivesALoadButNotANewProcess()
     {
         DataManager.Instance.IsGoodEnd = true;

@@ -18,7 +18,7 @@ internal static class FragmentModels
         recipes["PrincessNoodleChip_1"] = t => Piece(t, NoodleCup, left: true, d =>
         {
             for (int i = 0; i < 3; i++)
-                Part(d, Primitive.Cone, Gold, new Vector3(-0.08f + i * 0.06f, 0.12f, -0.02f), new Vector3(0.06f, 0.09f, 0.02f));
+                Part(d, Primitive.Cone, Gold, new Vector3(-0.1f + i * 0.09f, 0.14f, -0.02f), new Vector3(0.1f, 0.15f, 0.02f));
         });
         recipes["PrincessNoodleChip_2"] = t => Piece(t, NoodleCup, left: false, d =>
             Ball(d, BearMuzzle, new Vector3(0.0f, 0.0f, -0.02f), new Vector3(0.2f, 0.2f, 0.03f)));
@@ -30,7 +30,10 @@ internal static class FragmentModels
         recipes["CoffeeChip_2"] = t => Piece(t, Sachet, left: false, d =>
             Box(d, Color.FromHex("#9C6232"), new Vector3(0, 0.34f, -0.018f), new Vector3(0.34f, 0.08f, 0.005f), 5));
         recipes["JellyChip_1"] = t => Piece(t, Gold, left: true, d =>
-            Ball(d, JellyRed, new Vector3(0.02f, 0.05f, -0.03f), new Vector3(0.12f)));
+            {
+            Ball(d, JellyRed, new Vector3(0.0f, 0.05f, -0.05f), new Vector3(0.18f));
+            Box(d, Grass, new Vector3(0.02f, 0.2f, -0.05f), new Vector3(0.02f, 0.14f, 0.02f), -20);
+        });
         recipes["JellyChip_2"] = t => Piece(t, Gold, left: false, d =>
             Box(d, JellyOrange, new Vector3(0, -0.1f, -0.018f), new Vector3(0.26f, 0.2f, 0.005f)));
     }

@@ -55,8 +55,19 @@ internal static class ModelKit
         if ((mask & 0x40) != 0) Box(parent, color, centre, horizontal);
     }
 
-    private static Mesh? MeshOf(Primitive shape) => shape switch
+    // One mesh per shape for every model: geometry is never changed after it is built, and
+    // shared meshes let the backend upload each shape once.
+    private static readonly Lazy<Mesh> BoxMesh = new(Mesh.Box);
+    private static readonly Lazy<Mesh> SphereMesh = new(() => Mesh.Sphere());
+    private static readonly Lazy<Mesh> CylinderMesh = new(() => Mesh.Cylinder());
+    private static readonly Lazy<Mesh> ConeMesh = new(() => Mesh.Cone());
+
+    private static Mesh MeshOf(Primitive shape) => shape switch
     {
-        _ => null,
+        Primitive.Box => BoxMesh.Value,
+        Primitive.Sphere => SphereMesh.Value,
+        Primitive.Cylinder => CylinderMesh.Value,
+        Primitive.Cone => ConeMesh.Value,
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 }
