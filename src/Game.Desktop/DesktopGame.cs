@@ -1,24 +1,42 @@
 using Game.Desktop.Demo;
+using Game.Scenes;
+using Platform.Core;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Text;
 using Platform.Scenes;
 
 namespace Game.Desktop;
 
-/// <summary>The build list the desktop program plays and how it starts.</summary>
+/// <summary>The build list the desktop program plays (the game's scenes, then the demo) and how it starts.</summary>
 public static class DesktopGame
 {
-    /// <summary>Every scene, in build order; the first one opens unless <c>--scene</c> names another.</summary>
-    public static IReadOnlyList<DesktopScene> BuildList { get; } =
+    /// <summary>Scenes the desktop program adds after the game's own.</summary>
+    public static IReadOnlyList<DesktopScene> ExtraScenes { get; } =
     [
         new DesktopScene(DemoScene.Path, DemoScene.Build),
     ];
 
+    /// <summary>Adds the game's build list and the extra scenes, in that order; the first scene (the title) opens by default.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        GameScenes.Register(scenes);
+        foreach (DesktopScene s in ExtraScenes)
+            scenes.AddToBuildList(s.Path, s.Build);
+    }
+
+    /// <summary>The names in the build list, read from a scratch engine so a bad <c>--scene</c> is caught before the window opens.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var scratch = new Engine();
+        Register(scratch.Scenes);
+        return [.. scratch.Scenes.BuildList];
+    }
+
     public static bool HasScene(string nameOrPath)
     {
-        foreach (DesktopScene s in BuildList)
+        foreach (string path in SceneNames())
         {
-            if (s.Path == nameOrPath || s.Name == nameOrPath)
+            if (path == nameOrPath || path[(path.LastIndexOf('/') + 1)..] == nameOrPath)
                 return true;
         }
         return false;
@@ -31,8 +49,7 @@ public static class DesktopGame
     public static SceneLoadOperation Start(RaylibHost host, string? sceneName)
     {
         SceneManager scenes = host.Engine.Scenes;
-        foreach (DesktopScene s in BuildList)
-            scenes.AddToBuildList(s.Path, s.Build);
-        return scenes.LoadSceneAsync(sceneName ?? BuildList[0].Path);
+        Register(scenes);
+        return sceneName is null ? scenes.LoadSceneAsync(0) : scenes.LoadSceneAsync(sceneName);
     }
 }

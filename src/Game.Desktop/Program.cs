@@ -42,10 +42,9 @@ public static class Program
                 return OptionParseResult.UsageError;
             }
         }
-        IReadOnlyList<DesktopScene> scenes = DesktopGame.BuildList;
         if (options.Scene is not null && !DesktopGame.HasScene(options.Scene))
         {
-            errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", scenes.Select(s => s.Name))}");
+            errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", DesktopGame.SceneNames())}");
             return OptionParseResult.UsageError;
         }
 

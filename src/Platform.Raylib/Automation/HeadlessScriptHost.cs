@@ -6,10 +6,11 @@ namespace Platform.Raylib.Automation;
 /// <summary>Runs automation scripts on the headless host, with the same steps as the window (screenshots are skipped).</summary>
 public sealed class HeadlessScriptHost : IScriptHost
 {
-    public HeadlessScriptHost(HeadlessHost host, IDevicePoseControl? devicePose = null)
+    /// <summary>A script host over <paramref name="host"/>; <c>pose</c> goes to the AR layer's simulated phone.</summary>
+    public HeadlessScriptHost(HeadlessHost host)
     {
         Host = host;
-        DevicePose = devicePose;
+        DevicePose = new ArDevicePose(host.Engine);
     }
 
     public HeadlessHost Host { get; }

@@ -64,6 +64,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         });
         audio?.ReportStatus(Engine.Log);
         Renderer = new FrameRenderer();
+        DevicePose = new ArDevicePose(Engine);
     }
 
     public Engine Engine { get; }
@@ -73,6 +74,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     /// <summary>The script playing, if any: while it runs the window's own mouse and keys are ignored.</summary>
     public ScriptRunner? Script { get; private set; }
 
+    /// <summary>Where the <c>pose</c> step goes: the AR layer's simulated phone unless replaced.</summary>
     public IDevicePoseControl? DevicePose { get; set; }
 
     /// <summary>Frames run so far.</summary>

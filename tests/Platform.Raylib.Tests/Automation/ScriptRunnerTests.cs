@@ -119,9 +119,11 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void Pose_without_a_simulated_device_fails_and_with_one_reaches_it()
+    public void Pose_without_a_device_to_pose_fails_and_with_one_reaches_it()
     {
-        Assert.Contains("no simulated device", new Fixture().Run("pose 0 1 2 30 10").FailureMessage, StringComparison.Ordinal);
+        var bare = new Fixture();
+        bare.Scripts.DevicePose = null;
+        Assert.Contains("no simulated device", bare.Run("pose 0 1 2 30 10").FailureMessage, StringComparison.Ordinal);
 
         var f = new Fixture();
         var device = new RecordingPose();
