@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Desktop.Demo;
 using Game.Scenes;
 using Platform.Core;
@@ -43,12 +44,13 @@ public static class DesktopGame
     }
 
     /// <summary>The characters the font atlas starts with; others are added as texts need them.</summary>
-    public static GlyphSet InitialGlyphs() => GlyphSet.ForTexts(DemoScene.Texts);
+    public static GlyphSet InitialGlyphs() => GlyphSet.ForTexts([.. DemoScene.Texts, .. ShippedTexts.All()]);
 
     /// <summary>Puts the build list into the host's engine and starts loading the first (or the named) scene.</summary>
     public static SceneLoadOperation Start(RaylibHost host, string? sceneName)
     {
         SceneManager scenes = host.Engine.Scenes;
+        GameContent.RegisterResources(host.Engine);
         Register(scenes);
         return sceneName is null ? scenes.LoadSceneAsync(0) : scenes.LoadSceneAsync(sceneName);
     }

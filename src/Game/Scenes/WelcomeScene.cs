@@ -20,9 +20,9 @@ public static class WelcomeScene
         SceneCamera.Main(context.Scene, new Vector3(0, 1, -5), Vector3.Zero, Palette.Night);
         Canvas canvas = UiKit.ScreenCanvas(context.Scene, "Canvas");
         UiKit.Fill(UiKit.Stretch(canvas.SceneObject, "Background"), Palette.Night);
-        Glow(canvas, "GlowPink", new Vector2(0.15f, 0.8f), 900, Palette.Accent.WithAlpha(0.16f));
-        Glow(canvas, "GlowBlue", new Vector2(0.88f, 0.2f), 1100, Palette.Calm.WithAlpha(0.13f));
-        Glow(canvas, "GlowViolet", new Vector2(0.7f, 0.95f), 600, Palette.PanelEdge.WithAlpha(0.18f));
+        Glow(canvas, "GlowPink", new Vector2(0.15f, 0.8f), 900, Palette.Accent.WithAlpha(0.35f));
+        Glow(canvas, "GlowBlue", new Vector2(0.88f, 0.2f), 1100, Palette.Calm.WithAlpha(0.28f));
+        Glow(canvas, "GlowViolet", new Vector2(0.7f, 0.95f), 600, Palette.PanelEdge.WithAlpha(0.4f));
 
         RectTransform title = UiKit.Place(canvas.SceneObject, "TxtGameTitle", new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(1400, 200));
         UiKit.Label(title, Title, 170, Palette.Accent);
@@ -50,7 +50,7 @@ public static class WelcomeScene
     {
         RectTransform rt = UiKit.Place(canvas.SceneObject, name, anchor, Vector2.Zero, new Vector2(diameter, diameter), UiKit.Center);
         var image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = UiSprites.Circle(256);
+        image.Sprite = UiSprites.Glow(256);
         image.Color = color;
         image.RaycastTarget = false;
     }

@@ -19,6 +19,16 @@ public static class UiSprites
     public static Sprite Circle(int diameter) =>
         Get("circle", diameter, diameter, 0, (x, y) => DiscCoverage(x, y, diameter * 0.5f, 0f));
 
+    /// <summary>A soft round glow, full at the centre and fading to nothing at the edge.</summary>
+    public static Sprite Glow(int diameter) =>
+        Get("glow", diameter, diameter, 0, (x, y) =>
+        {
+            float r = diameter * 0.5f;
+            float dx = x + 0.5f - r, dy = y + 0.5f - r;
+            float t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy) / r, 0f, 1f);
+            return t * t * (3f - 2f * t);
+        });
+
     /// <summary>A ring with a gap: the loading spinner.</summary>
     public static Sprite SpinnerRing(int diameter, int thickness) =>
         Get("spinner", diameter, diameter, thickness, (x, y) =>
