@@ -160,14 +160,14 @@ public sealed class PlacementTestScene
         return set;
     }
 
-    /// <summary>A flat ring with a dot that marks where the floor is found.</summary>
+    /// <summary>A flat ring with a dot that marks where the floor is found, just above the rug.</summary>
     private static SceneObject BuildIndicator(SceneObject finderObject)
     {
         SceneObject indicator = finderObject.CreateChild("PlaneIndicator");
         indicator.Layer = Layers.IgnoreRaycast;
-        SceneObject ring = Piece(indicator, "Ring", Mesh.Torus(0.04f), new Vector3(0, 0.004f, 0), new Vector3(0.3f, 0.3f, 0.3f), new Color(1f, 1f, 1f, 0.85f));
+        SceneObject ring = Piece(indicator, "Ring", Mesh.Torus(0.04f), new Vector3(0, 0.012f, 0), new Vector3(0.3f, 0.3f, 0.3f), new Color(1f, 1f, 1f, 0.85f));
         ring.GetComponent<MeshRenderer>()!.Material.Unlit = true;
-        SceneObject dot = Piece(indicator, "Dot", Mesh.Cylinder(), new Vector3(0, 0.003f, 0), new Vector3(0.03f, 0.004f, 0.03f), Palette.Accent);
+        SceneObject dot = Piece(indicator, "Dot", Mesh.Cylinder(), new Vector3(0, 0.011f, 0), new Vector3(0.03f, 0.004f, 0.03f), Palette.Accent);
         dot.GetComponent<MeshRenderer>()!.Material.Unlit = true;
         indicator.SetActive(false);
         return indicator;

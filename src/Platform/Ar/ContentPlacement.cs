@@ -44,7 +44,6 @@ public sealed class ContentPlacement : Behaviour
         Content.Transform.LocalPosition = Vector3.Zero;
         Content.Transform.LocalRotation = Quaternion.Identity;
         revealPending = true;
-        Engine.Log.Info($"Content placed: {Content.Name} at {hit}");
         OnContentPlaced.Invoke(Content);
     }
 

@@ -10,7 +10,11 @@ public readonly record struct HitTestResult(Vector3 Position, Quaternion Rotatio
     public override string ToString()
     {
         Vector3 e = Angles.ToEuler(Rotation);
+        Vector3 p = Position;
         return string.Create(CultureInfo.InvariantCulture,
-            $"HitTestResult(position ({Position.X:F3}, {Position.Y:F3}, {Position.Z:F3}), rotation ({e.X:F1}, {e.Y:F1}, {e.Z:F1}))");
+            $"HitTestResult(position ({Clean(p.X):F3}, {Clean(p.Y):F3}, {Clean(p.Z):F3}), rotation ({Clean(e.X):F1}, {Clean(e.Y):F1}, {Clean(e.Z):F1}))");
     }
+
+    // No "-0.000" in the log for values that round to zero.
+    private static float Clean(float v) => MathF.Abs(v) < 5e-4f ? 0f : v;
 }
