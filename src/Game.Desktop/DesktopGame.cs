@@ -15,6 +15,7 @@ public static class DesktopGame
     public static IReadOnlyList<DesktopScene> ExtraScenes { get; } =
     [
         new DesktopScene(DemoScene.Path, DemoScene.Build),
+        new DesktopScene(StoryDemoScene.Path, StoryDemoScene.Build),
     ];
 
     /// <summary>Adds the game's build list and the extra scenes, in that order; the first scene (the title) opens by default.</summary>
