@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Desktop.Demo;
 using Game.Scenes;
+using Platform.Ar;
 using Platform.Core;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Text;
@@ -16,6 +17,7 @@ public static class DesktopGame
     [
         new DesktopScene(DemoScene.Path, DemoScene.Build),
         new DesktopScene(StoryDemoScene.Path, StoryDemoScene.Build),
+        new DesktopScene(PlacementTestScene.Path, PlacementTestScene.Build),
     ];
 
     /// <summary>Adds the game's build list and the extra scenes, in that order; the first scene (the title) opens by default.</summary>
@@ -48,8 +50,9 @@ public static class DesktopGame
     public static GlyphSet InitialGlyphs() => GlyphSet.ForTexts([.. DemoScene.Texts, .. ShippedTexts.All()]);
 
     /// <summary>Puts the build list into the host's engine and starts loading the first (or the named) scene.</summary>
-    public static SceneLoadOperation Start(RaylibHost host, string? sceneName)
+    public static SceneLoadOperation Start(RaylibHost host, string? sceneName, ArSessionOptions? ar = null)
     {
+        ArSession.For(host.Engine).Options = ar ?? new ArSessionOptions();
         SceneManager scenes = host.Engine.Scenes;
         GameContent.RegisterResources(host.Engine);
         Register(scenes);

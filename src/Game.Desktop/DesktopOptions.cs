@@ -21,4 +21,7 @@ public sealed record DesktopOptions
 
     /// <summary>Start at this scene of the build list instead of the title (development).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The simulated phone: a working one by default, or one of the failure cases.</summary>
+    public Platform.Ar.ArSessionOptions Ar { get; init; } = new();
 }

@@ -17,6 +17,9 @@ public static class OptionParser
           --script FILE      play the steps of an automation script (see below)
           --frames N         quit after N frames
           --scene NAME       start at a scene of the build list, e.g. Demo (development)
+          --ar MODE          the simulated phone: normal (default), unsupported (no AR
+                             trackers), no-tracker (device tracker not started), fail (the AR
+                             service does not start)
 
         Script steps, one per line (# starts a comment); X Y are window pixels from the top left:
           wait N | wait Ns          N frames | N seconds of game time
@@ -88,6 +91,14 @@ public static class OptionParser
                         return error!;
                     options = options with { Scene = scene };
                     break;
+                case "--ar":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string mode, out error))
+                        return error!;
+                    Platform.Ar.ArSessionOptions? ar = ArMode(mode);
+                    if (ar is null)
+                        return OptionParseResult.Error($"--ar wants normal, unsupported, no-tracker or fail, not '{mode}'");
+                    options = options with { Ar = ar };
+                    break;
                 default:
                     return OptionParseResult.Error(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }
@@ -96,6 +107,15 @@ public static class OptionParser
             return OptionParseResult.Error("--windowed and --fullscreen cannot both be given");
         return OptionParseResult.Run(options);
     }
+
+    private static Platform.Ar.ArSessionOptions? ArMode(string mode) => mode switch
+    {
+        "normal" => new(),
+        "unsupported" => new() { DeviceSupported = false },
+        "no-tracker" => new() { DeviceTrackerStartsWithSession = false },
+        "fail" => new() { FailsToStart = true },
+        _ => null,
+    };
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -97,7 +97,7 @@ public static class Program
             using var atlas = new RaylibFontAtlas(face, DesktopGame.InitialGlyphs().ToArray());
             host.Renderer.Font = atlas;
             host.Engine.Log.Info($"escape-room {Version}: font {face.Name}, data folder {dataDirectory}");
-            DesktopGame.Start(host, options.Scene);
+            DesktopGame.Start(host, options.Scene, options.Ar);
             if (script is not null)
                 host.StartScript(script);
             int code = host.Run(options.Frames);

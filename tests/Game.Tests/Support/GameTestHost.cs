@@ -21,10 +21,29 @@ internal static class GameTestHost
         return host;
     }
 
-    /// <summary>A new empty folder under the system's temporary folder.</summary>
+    // One folder per test run, removed when the test process ends.
+    private static readonly Lazy<string> runRoot = new(() =>
+    {
+        string root = Path.Combine(Path.GetTempPath(), "escape-room-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still open at exit: the temporary folder is the system's to clean.
+            }
+        };
+        return root;
+    });
+
+    /// <summary>A new empty folder under this test run's temporary folder.</summary>
     public static string NewDataDirectory()
     {
-        string path = Path.Combine(Path.GetTempPath(), "escape-room-tests", Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(runRoot.Value, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
         return path;
     }

@@ -21,6 +21,9 @@ public class OptionParserTests
         { ["--data-dir", "/tmp/x"], new DesktopOptions { DataDirectory = "/tmp/x" } },
         { ["--script", "run.txt", "--frames", "120"], new DesktopOptions { ScriptFile = "run.txt", Frames = 120 } },
         { ["--scene", "Demo", "--windowed"], new DesktopOptions { Scene = "Demo" } },
+        { ["--ar", "unsupported"], new DesktopOptions { Ar = new() { DeviceSupported = false } } },
+        { ["--ar=no-tracker"], new DesktopOptions { Ar = new() { DeviceTrackerStartsWithSession = false } } },
+        { ["--ar", "fail"], new DesktopOptions { Ar = new() { FailsToStart = true } } },
     };
 
     [Theory]
@@ -58,6 +61,7 @@ public class OptionParserTests
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a value")]
     [InlineData(new[] { "--script" }, "--script needs a value")]
     [InlineData(new[] { "--windowed", "--fullscreen" }, "cannot both be given")]
+    [InlineData(new[] { "--ar", "sideways" }, "not 'sideways'")]
     public void A_malformed_command_line_is_explained_and_exits_with_2(string[] args, string message)
     {
         OptionParseResult r = OptionParser.Parse(args, "1.0");
