@@ -85,7 +85,8 @@ public static class DemoScene
         context.ReportProgress(1f);
     }
 
-    private static MeshRenderer Piece(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0)
+    /// <summary>A static coloured piece of a demo set.</summary>
+    internal static MeshRenderer Piece(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0)
     {
         SceneObject o = parent.CreateChild(name);
         o.Transform.LocalPosition = position;

@@ -55,12 +55,12 @@ public static class StoryDemoScene
 
         Mesh box = Mesh.Box(), cylinder = Mesh.Cylinder();
         SceneObject set = scene.CreateObject("Set");
-        Piece(set, "Floor", box, new Vector3(0, -0.05f, 0), new Vector3(6, 0.1f, 6), Color.FromHex("#3A2F4F"));
-        Piece(set, "Back Wall", box, new Vector3(0, 1.5f, 2.5f), new Vector3(6, 3, 0.1f), Color.FromHex("#2B2F5C"));
-        Piece(set, "Neon Sign", box, new Vector3(0, 2.1f, 2.42f), new Vector3(1.8f, 0.35f, 0.05f), Palette.Accent).Material.Unlit = true;
-        Piece(set, "Table", cylinder, new Vector3(0, 0.4f, 0.4f), new Vector3(1.2f, 0.8f, 1.2f), Color.FromHex("#8B5E3C"));
-        Piece(set, "Coffee Packet", box, new Vector3(0.1f, 0.86f, 0.3f), new Vector3(0.22f, 0.06f, 0.32f), Color.FromHex("#F7C948"), yaw: 20);
-        Piece(set, "Classmate", cylinder, new Vector3(-0.9f, 0.8f, 0.9f), new Vector3(0.45f, 1.6f, 0.45f), Palette.Calm);
+        DemoScene.Piece(set, "Floor", box, new Vector3(0, -0.05f, 0), new Vector3(6, 0.1f, 6), Color.FromHex("#3A2F4F"));
+        DemoScene.Piece(set, "Back Wall", box, new Vector3(0, 1.5f, 2.5f), new Vector3(6, 3, 0.1f), Color.FromHex("#2B2F5C"));
+        DemoScene.Piece(set, "Neon Sign", box, new Vector3(0, 2.1f, 2.42f), new Vector3(1.8f, 0.35f, 0.05f), Palette.Accent).Material.Unlit = true;
+        DemoScene.Piece(set, "Table", cylinder, new Vector3(0, 0.4f, 0.4f), new Vector3(1.2f, 0.8f, 1.2f), Color.FromHex("#8B5E3C"));
+        DemoScene.Piece(set, "Coffee Packet", box, new Vector3(0.1f, 0.86f, 0.3f), new Vector3(0.22f, 0.06f, 0.32f), Color.FromHex("#F7C948"), yaw: 20);
+        DemoScene.Piece(set, "Classmate", cylinder, new Vector3(-0.9f, 0.8f, 0.9f), new Vector3(0.45f, 1.6f, 0.45f), Palette.Calm);
 
         SceneObject closeUp = scene.CreateObject("CupCloseUp");
         closeUp.Transform.Position = new Vector3(0.25f, 1.25f, -0.35f);
@@ -74,18 +74,5 @@ public static class StoryDemoScene
         controller.Runner = runner;
         runner.Load(controller, StoryBindings.ForScene(scene), new StorySource("StoryDemo.yaml", Script));
         DialogueBoxBuilder.Build(scene, runner);
-    }
-
-    private static MeshRenderer Piece(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0)
-    {
-        SceneObject obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        obj.Transform.LocalRotation = Angles.Euler(0, yaw, 0);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material { Color = color };
-        renderer.Static = true;
-        return renderer;
     }
 }
