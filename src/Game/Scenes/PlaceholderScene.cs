@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Flow;
 using Game.Scenes.Kit;
-using Platform.Scenes;
 using Platform.SceneGraph;
+using Platform.Scenes;
 using Platform.Ui;
 
 namespace Game.Scenes;

@@ -31,9 +31,9 @@ internal static class FragmentModels
             Box(d, Color.FromHex("#9C6232"), new Vector3(0, 0.34f, -0.018f), new Vector3(0.34f, 0.08f, 0.005f), 5));
         recipes["JellyChip_1"] = t => Piece(t, Gold, left: true, d =>
             {
-            Ball(d, JellyRed, new Vector3(0.0f, 0.05f, -0.05f), new Vector3(0.18f));
-            Box(d, Grass, new Vector3(0.02f, 0.2f, -0.05f), new Vector3(0.02f, 0.14f, 0.02f), -20);
-        });
+                Ball(d, JellyRed, new Vector3(0.0f, 0.05f, -0.05f), new Vector3(0.18f));
+                Box(d, Grass, new Vector3(0.02f, 0.2f, -0.05f), new Vector3(0.02f, 0.14f, 0.02f), -20);
+            });
         recipes["JellyChip_2"] = t => Piece(t, Gold, left: false, d =>
             Box(d, JellyOrange, new Vector3(0, -0.1f, -0.018f), new Vector3(0.26f, 0.2f, 0.005f)));
     }
