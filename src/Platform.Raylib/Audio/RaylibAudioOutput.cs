@@ -18,6 +18,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioSource, SourceVoices> sources = new(ReferenceEqualityComparer.Instance);
     private readonly List<SourceVoices> looping = [];
     private bool opened;
+    private float masterVolume = 1f;
 
     /// <summary>Opens the default audio device.</summary>
     public RaylibAudioOutput()
@@ -28,6 +29,17 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     public bool IsAvailable { get; }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (IsAvailable && opened)
+                RL.SetMasterVolume(masterVolume);
+        }
+    }
 
     /// <summary>Says once, in the engine's log, whether sound is heard.</summary>
     public void ReportStatus(Log log)

@@ -75,8 +75,9 @@ public sealed class ScriptRunner
                     yield return true;
                 break;
             case ScriptCommand.WaitSeconds:
-                double end = Engine.Time.TimeAsDouble + step.Seconds - 1e-5;
-                while (Engine.Time.TimeAsDouble < end)
+                // Frame time, not game time: a wait must end while the game is paused too.
+                double end = Engine.Time.UnscaledTimeAsDouble + step.Seconds - 1e-5;
+                while (Engine.Time.UnscaledTimeAsDouble < end)
                     yield return true;
                 break;
             case ScriptCommand.Click:

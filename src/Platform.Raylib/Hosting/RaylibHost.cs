@@ -22,6 +22,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private string? pendingScreenshot;
     private readonly HoverLook hover = new();
     private bool disposed;
+    private bool fullscreen;
 
     /// <summary>Opens the window (and audio device), then creates the engine; nothing is drawn until <see cref="RunFrame"/>.</summary>
     public RaylibHost(HostOptions options)
@@ -62,6 +63,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             ScreenHeight = RL.GetScreenHeight(),
             BuildScenesInBackground = true,
         });
+        Engine.Device.Fullscreen = fullscreen;
         audio?.ReportStatus(Engine.Log);
         Renderer = new FrameRenderer();
         DevicePose = new ArDevicePose(Engine);
@@ -80,8 +82,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Set when the window was asked to close or a script quit.</summary>
-    public bool ShouldClose => RL.WindowShouldClose() || (Script?.QuitRequested ?? false);
+    /// <summary>Set when the window was asked to close, the game asked to quit or a script quit.</summary>
+    public bool ShouldClose => RL.WindowShouldClose() || Engine.QuitRequested || (Script?.QuitRequested ?? false);
 
     /// <summary>Plays <paramref name="script"/> from the next frame on.</summary>
     public ScriptRunner StartScript(Script script)
@@ -120,11 +122,14 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         else
             Engine.Input.ReleaseAll(); // keys let go while the window was away must not stay held
         if (RaylibInput.FullscreenRequested())
-            ToggleFullscreen();
+            Engine.Device.Fullscreen = !Engine.Device.Fullscreen;
 
         float dt = options.FixedFrameTime ?? Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime);
         Engine.RunFrame(dt);
         Engine.Input.BeginFrame();
+        // The game's settings may have switched it during the frame.
+        if (Engine.Device.Fullscreen != fullscreen)
+            ToggleFullscreen();
         audio?.Update();
         hover.Update(Engine.Pointer);
 
@@ -166,5 +171,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             Engine.Log.Error($"Screenshot could not be written: {path}");
     }
 
-    private static void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
+    private void ToggleFullscreen()
+    {
+        RL.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
 }

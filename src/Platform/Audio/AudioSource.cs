@@ -3,8 +3,8 @@ using Platform.SceneGraph;
 namespace Platform.Audio;
 
 /// <summary>
-/// Plays clips: one main clip (optionally looping) and any number of one-shots, in game time.
-/// The main clip counts as playing until its length has passed (forever when looping) or until
+/// Plays clips: one main clip (optionally looping) and any number of one-shots, in real time
+/// (sounds play on while the game is paused). The main clip counts as playing until its length has passed (forever when looping) or until
 /// <see cref="Stop"/>; disabling or destroying the source stops it. Sounds go to the engine's
 /// <see cref="IAudioOutput"/>.
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays <see cref="Clip"/> when the source starts.</summary>
     public bool PlayOnStart { get; set; }
 
-    /// <summary>Whether the main clip is playing: false after its length of game time unless it loops, and after <see cref="Stop"/>.</summary>
+    /// <summary>Whether the main clip is playing: false after its length of real time unless it loops, and after <see cref="Stop"/>.</summary>
     public bool IsPlaying => playing && (playingLoop || Now < playEndsAt);
 
     /// <summary>How many one-shots are still sounding.</summary>
@@ -122,7 +122,7 @@ public sealed class AudioSource : Behaviour
         Stop();
     }
 
-    private double Now => Engine.Time.TimeAsDouble;
+    private double Now => Engine.Time.UnscaledTimeAsDouble;
 
     private bool CanPlay(AudioClip clip)
     {

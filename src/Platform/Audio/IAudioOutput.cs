@@ -21,4 +21,14 @@ public interface IAudioOutput
 
     /// <summary>The source's volume (0 when muted) changed; it applies to the sounds under way.</summary>
     void SetVolume(AudioSource source, float volume);
+
+    /// <summary>
+    /// The loudness of everything heard, 0…1 (the player's volume setting); applies to the sounds
+    /// under way too. An output without such a control stays at full loudness.
+    /// </summary>
+    float MasterVolume
+    {
+        get => 1f;
+        set { }
+    }
 }

@@ -1,6 +1,6 @@
 namespace Platform.Core;
 
-/// <summary>The screen and device settings that the game reads: screen size and sleep time-out.</summary>
+/// <summary>The screen and device settings that the game reads: screen size, fullscreen and sleep time-out.</summary>
 public sealed class DeviceServices
 {
     /// <summary>Sleep time-out value: the screen never sleeps.</summary>
@@ -14,6 +14,9 @@ public sealed class DeviceServices
 
     /// <summary>Height of the screen (window) in pixels.</summary>
     public int ScreenHeight { get; set; } = 1080;
+
+    /// <summary>Whether the window fills the screen: a window host shows what is set here and sets it when the player switches (F11); without a window it changes nothing.</summary>
+    public bool Fullscreen { get; set; }
 
     /// <summary>The screen sleep time-out: <see cref="NeverSleep"/>, <see cref="SystemSetting"/> or seconds.</summary>
     public int SleepTimeout { get; set; } = SystemSetting;

@@ -84,7 +84,19 @@ public sealed class Engine
     /// <summary>Live behaviours in creation order (entries of destroyed ones are null until compaction).</summary>
     internal IReadOnlyList<Behaviour?> Behaviours => behaviours;
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    /// <summary>Set by <see cref="RequestQuit"/>: a window host closes after the frame; a headless host leaves it to its caller.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the program (the game's own Quit).</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested)
+            return;
+        QuitRequested = true;
+        Log.Info("Quit requested.");
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds (game time advances by it × <see cref="GameTime.TimeScale"/>).</summary>
     public void RunFrame(float deltaTime)
     {
         current = this;
@@ -93,7 +105,7 @@ public sealed class Engine
         Scenes.Poll();
         FlushRegistrations();
         RunStarts();
-        RunPhysics(deltaTime);
+        RunPhysics(Time.DeltaTime);
         FlushRegistrations();
         Pointer.Dispatch();
         Tick(static b => b.Moments.Update, static b => b.Update());

@@ -51,11 +51,12 @@ public sealed class HeadlessHost
             RunFrame();
     }
 
-    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed (game time too unless it is paused or scaled).</summary>
     public void RunSeconds(float seconds)
     {
-        double end = Engine.Time.TimeAsDouble + seconds - 1e-5;
-        while (Engine.Time.TimeAsDouble < end)
+        // Counted in real frame time: paused game time would never get there.
+        double end = Engine.Time.UnscaledTimeAsDouble + seconds - 1e-5;
+        while (Engine.Time.UnscaledTimeAsDouble < end)
             RunFrame();
     }
 

@@ -49,6 +49,12 @@ public sealed class SceneManager
 
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>
+    /// A loaded scene has just become live (its own objects are in; their at-start calls come in
+    /// the next frame): the place for a host to add what every scene carries, such as a pause menu.
+    /// </summary>
+    public event Action<Scene>? SceneActivated;
+
     /// <summary>The paths of the build list; a scene's build index is its position.</summary>
     public IReadOnlyList<string> BuildList => buildPaths;
 
@@ -153,6 +159,15 @@ public sealed class SceneManager
         Replace(scene);
         head.Complete(scene);
         engine.Log.Info($"Scenes: '{scene.Path}' is loaded.");
+        try
+        {
+            SceneActivated?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            // The scene is live either way; a faulty listener only loses its own additions.
+            engine.Log.Error($"Scenes: a scene-activated listener failed on '{scene.Path}': {e}");
+        }
     }
 
     /// <summary>Makes <paramref name="scene"/> the only loaded scene, unloading the others now.</summary>
