@@ -19,6 +19,7 @@ public static class ProcessState
         GroundPlaneBaseManager.StatusInfoCached = TrackingStatusInfo.Unknown;
         GroundPlaneBaseManager.GroundPlaneHitReceived = false;
         GroundPlaneBaseManager.isPlaced = false;
+        Ui.ItemMenuWindow.ResetRegistry();
 
         // Every other class-wide field of the game is reset here too, so no test or replay sees
         // state left by an earlier one: the scene loader's target and scene table, the ground

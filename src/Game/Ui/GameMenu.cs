@@ -1,0 +1,61 @@
+using Game.Data;
+using Platform.Animation;
+using Platform.SceneGraph;
+
+namespace Game.Ui;
+
+/// <summary>
+/// The item bar: one <see cref="ItemBtn"/> per held item, the newest first, and the player's
+/// own hide and show of the bag through two animator states.
+/// </summary>
+public class GameMenu : Behaviour
+{
+    /// <summary>The button copied for each item; its root carries the <see cref="ItemBtn"/>.</summary>
+    public ObjectTemplate MenuItemBtnTemplate = null!;
+
+    /// <summary>The bag panel; kept for the scene data.</summary>
+    public Transform? ItemBag;
+
+    /// <summary>Parent of the item buttons.</summary>
+    public Transform ItemBagContent = null!;
+
+    /// <summary>Plays the "Hide" and "Show" states; optional.</summary>
+    public Animator? Animator;
+
+    /// <summary>Puts a new button for <paramref name="itemEnum"/> before all others. Its known/unknown look stays the template's.</summary>
+    public ItemBtn AddItemBtn(ItemEnum itemEnum)
+    {
+        Item record = DataManager.Instance.GetItem(itemEnum);
+        SceneObject obj = SceneObject.Instantiate(MenuItemBtnTemplate, ItemBagContent);
+        obj.Transform.SetAsFirstSibling();
+        ItemBtn button = obj.GetComponent<ItemBtn>()
+            ?? throw new InvalidOperationException($"The item button template '{MenuItemBtnTemplate}' has no ItemBtn on its root.");
+        button.ItemIcon = record.Icon;
+        button.ItemNum = itemEnum;
+        button.ItemName = record.Name ?? "";
+        return button;
+    }
+
+    /// <summary>
+    /// Removes every visible button of <paramref name="itemEnum"/>. Buttons on hidden objects (or
+    /// in a hidden bar) are not found; a button already on its way out counts as gone.
+    /// </summary>
+    /// <returns>Whether at least one button was removed.</returns>
+    public bool RemoveItemBtn(ItemEnum itemEnum)
+    {
+        List<ItemBtn> buttons = ItemBagContent.SceneObject.GetComponentsInChildren<ItemBtn>();
+        bool removed = false;
+        foreach (ItemBtn button in buttons)
+        {
+            if (button.ItemNum != itemEnum || button.SceneObject.IsDestroying)
+                continue;
+            SceneObject.Destroy(button.SceneObject);
+            removed = true;
+        }
+        return removed;
+    }
+
+    public void OnBtnHideClick() => Animator?.Play("Hide");
+
+    public void OnBtnShowClick() => Animator?.Play("Show");
+}
