@@ -29,9 +29,10 @@ public static class DigitLockBuilder
     /// Builds the lock under <paramref name="parent"/>, facing along the parent's forward axis
     /// (seen from a camera in front of it, on the parent's −z side), <paramref name="worldWidth"/>
     /// world units wide. The dials are "BtnDigit0" to "BtnDigit2" (left to right), each its own
-    /// picture and button. Add the chapter's reaction to <see cref="LockedBoxPanel.OnSuccess"/>.
+    /// picture and button; every press plays <paramref name="clickSound"/> (a short tick of our
+    /// own when none is given). Add the chapter's reaction to <see cref="LockedBoxPanel.OnSuccess"/>.
     /// </summary>
-    public static LockedBoxPanel Build(Transform parent, float worldWidth = 0.25f, string name = "LockedBoxPanel")
+    public static LockedBoxPanel Build(Transform parent, float worldWidth = 0.25f, string name = "LockedBoxPanel", AudioClip? clickSound = null)
     {
         var root = new SceneObject(name, parent, rectTransform: true);
         root.Layer = Layers.UI;
@@ -70,7 +71,7 @@ public static class DigitLockBuilder
         }
 
         var sound = root.AddComponent<AudioSource>();
-        sound.Clip = Click();
+        sound.Clip = clickSound ?? Click();
         sound.Volume = 0.8f;
 
         panel.btnDigits = buttons;
