@@ -1,0 +1,243 @@
+using Game.Ar;
+using Game.Data;
+using Game.Ui;
+using Platform.Audio;
+using Platform.Cameras;
+using Platform.Core;
+using Platform.SceneGraph;
+using Platform.Story;
+
+namespace Game.Level;
+
+/// <summary>
+/// What every chapter controller shares on top of ground placement: the item bar mirrors the
+/// held items, an item button opens the item window whose Use reaches <see cref="OnItemUse"/>,
+/// pick-ups and chip fusions store their item and say so, <see cref="PlacingChip"/> shows one
+/// chip, story blocks run through <see cref="StartPlot"/> and block taps until
+/// <see cref="StopPlot"/>, placement drives the guidance overlay, and the screen stays awake.
+/// Story blocks call the public operations by name.
+/// </summary>
+public abstract class GameManagerBase : GroundPlaneBaseManager
+{
+    private const string FusionTitle = "合成成功";
+    private const string ServiceNotStartedTitle = "AR服務啟用失敗";
+    private const string ServiceNotStartedText = "如果初次使用請確保網路連線正常。";
+    private const string DeviceNotSupportedTitle = "設備不支援";
+    private const string DeviceNotSupportedText = "您的設備不支援AR平面偵測，\r\n或是AR執行環境未更新。";
+
+    /// <summary>The level screen facade; required.</summary>
+    protected internal LevelUI LevelUI = null!;
+
+    protected internal AudioSource? BGM_AudioSource;
+
+    protected internal AudioSource? SFX_AudioSource;
+
+    /// <summary>Runs the chapter's story blocks; optional.</summary>
+    protected internal StoryRunner? StoryRunner;
+
+    /// <summary>The chapter's interactive set pieces, set by the chapter at start.</summary>
+    protected internal List<SceneObject?>? sceneItemObjects;
+
+    /// <summary>The chapter's pick-up objects, set by the chapter at start.</summary>
+    protected internal List<SceneObject?>? levelItemObjects;
+
+    /// <summary>The chapter's chips, searched by <see cref="PlacingChip"/>; set by the chapter at start.</summary>
+    protected internal List<ChipObject?>? chipObjects;
+
+    /// <summary>The brain on the main camera, found at start.</summary>
+    protected internal CameraBrain? CameraBrain;
+
+    /// <summary>A virtual camera on the main camera's own object, if it has one.</summary>
+    protected internal VirtualCamera? MainVirtualCamera;
+
+    /// <summary>The chapter's close-up cameras; absent until the chapter sets them at start.</summary>
+    protected internal List<VirtualCamera?>? virtualCameras;
+
+    /// <summary>A blocking story block is running.</summary>
+    protected internal bool isPlot;
+
+    // The store subscribed to at start, so the same one is left when destroyed.
+    private DataManager? subscribedStore;
+
+    protected override bool isBlockingInteractive => isPlot;
+
+    protected override void Start()
+    {
+        base.Start();
+        DataManager store = DataManager.Instance;
+        subscribedStore = store;
+        store.OnItemAdd.AddListener(OnItemAdd);
+        store.OnItemRemove.AddListener(OnItemRemove);
+        // The store lists the newest first and each button goes to the front, so the bar ends
+        // up oldest first; a copy, in case a handler changes the items.
+        ItemEnum[] held = [.. store.Items];
+        foreach (ItemEnum item in held)
+            OnItemAdd(item);
+        if (MainCamera is not null)
+        {
+            CameraBrain = MainCamera.GetComponent<CameraBrain>();
+            MainVirtualCamera = MainCamera.GetComponent<VirtualCamera>();
+        }
+        Engine.Device.SleepTimeout = DeviceServices.NeverSleep;
+        LevelUI.HideGameMenuUI();
+        LevelStart();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (subscribedStore is not null)
+        {
+            subscribedStore.OnItemAdd.RemoveListener(OnItemAdd);
+            subscribedStore.OnItemRemove.RemoveListener(OnItemRemove);
+            subscribedStore = null;
+        }
+        Engine.Device.SleepTimeout = DeviceServices.SystemSetting;
+    }
+
+    /// <summary>Hides the set and returns to placement; every close-up is switched off and the bar and leave-focus button hidden.</summary>
+    public override void ResetScene()
+    {
+        base.ResetScene();
+        if (virtualCameras is not null)
+        {
+            foreach (VirtualCamera? camera in virtualCameras)
+                camera?.SceneObject.SetActive(false);
+        }
+        LevelUI.HideBtnLeaveFocus();
+        LevelUI.HideGameMenuUI();
+    }
+
+    // Replaces the inherited steps: the overlay comes up in placing mode before the reset.
+    protected override void BeginPlaceGround()
+    {
+        LevelUI.HideGameMenuUI();
+        LevelUI.ShowGroundPlaneUI_Place();
+        ResetScene();
+        EnableArCamera();
+    }
+
+    protected override void AfterPlaceGround(SceneObject placed) => base.AfterPlaceGround(placed);
+
+    protected override void BeginRotateGround(SceneObject placed)
+    {
+        base.BeginRotateGround(placed);
+        LevelUI.ShowGroundPlaneUI_Rotate();
+    }
+
+    protected override void AfterRotateGround(bool isFirstTime)
+    {
+        base.AfterRotateGround(isFirstTime);
+        LevelUI.HideGroundPlaneUI();
+        LevelUI.ShowGameMenuUI();
+    }
+
+    protected override void ServiceNotStarted()
+    {
+        if (LevelUI is not null)
+            LevelUI.ShowDialogWindow(ServiceNotStartedTitle, ServiceNotStartedText, true);
+    }
+
+    protected override void DeviceNotSupported()
+    {
+        if (LevelUI is not null)
+            LevelUI.ShowDialogWindow(DeviceNotSupportedTitle, DeviceNotSupportedText, true);
+    }
+
+    /// <summary>The item window's Use; chapters extend it with the item's effect, calling this first.</summary>
+    public virtual void OnItemUse(ItemEnum itemEnum) => Engine.Log.Info(string.Format("OnItemUse: {0}", itemEnum));
+
+    /// <summary>A chip reported a fusion: the message, then the whole item. Chapters hide the chips and take the halves.</summary>
+    public virtual void OnChipFusion(ItemEnum itemEnum)
+    {
+        Item record = DataManager.Instance.GetItem(itemEnum);
+        LevelUI.ShowDialogWindow(FusionTitle, record.MessageWhenGet ?? "", true);
+        DataManager.Instance.AddItem(itemEnum);
+    }
+
+    /// <summary>Back to placement: the reset button's operation.</summary>
+    public void OnBtnResetClick() => ResetScene();
+
+    /// <summary>An item button was tapped: the item window opens on its item, with Use reaching <see cref="OnItemUse"/> once.</summary>
+    public void OnItemBtnClick(ItemBtn itemBtn)
+    {
+        ItemWindow window = LevelUI.ShowItemWindow(itemBtn.ItemNum);
+        // The window lives all scene long: taken off first, so however many taps, it stands there once.
+        window.OnItemUse.RemoveListener(OnItemUse);
+        window.OnItemUse.AddListener(OnItemUse);
+    }
+
+    /// <summary>Starts a story block; a blocking one hides the bar and blocks taps until <see cref="StopPlot"/>.</summary>
+    public void StartPlot(string blockName, bool blockingInteractive)
+    {
+        if (blockingInteractive)
+        {
+            isPlot = true;
+            LevelUI.HideGameMenuUI();
+        }
+        StoryRunner?.ExecuteBlock(blockName);
+    }
+
+    /// <summary>Ends the blocking: blocking story blocks call it last.</summary>
+    public void StopPlot()
+    {
+        isPlot = false;
+        LevelUI.ShowGameMenuUI();
+    }
+
+    /// <summary>Leaves a close-up view; the scene and story blocks call it by this name.</summary>
+    public abstract void LeaveScence();
+
+    /// <summary>Ends the chapter; the story calls it by name.</summary>
+    public abstract void LevelClear();
+
+    /// <summary>The chapter's first step after start: placement, unless the chapter begins otherwise.</summary>
+    protected virtual void LevelStart() => BeginPlaceGround();
+
+    /// <summary>
+    /// Picks an item up: stores it (its button appears at once through the store) and shows its
+    /// pick-up message. The callback runs when the player closes that message, after it has gone;
+    /// never if another dialog replaces it first.
+    /// </summary>
+    protected void GetItem(ItemEnum itemEnum, Action? callback = null)
+    {
+        Item record = DataManager.Instance.GetItem(itemEnum);
+        DataManager.Instance.AddItem(itemEnum);
+        DialogWindow? dialog = LevelUI.ShowDialogWindow("", record.MessageWhenGet ?? "", true);
+        if (callback is not null)
+            dialog?.OnBtnCloseClick.AddListener(callback);
+    }
+
+    /// <summary>Shows the chip of <paramref name="itemEnum"/> and hides the chips of every other pair; its partner stays as it was.</summary>
+    protected void PlacingChip(ItemEnum itemEnum)
+    {
+        if (chipObjects is null)
+            return;
+        ChipObject? chosen = null;
+        foreach (ChipObject? chip in chipObjects)
+        {
+            if (chip is not null && chip.Self == itemEnum)
+            {
+                chosen = chip;
+                break;
+            }
+        }
+        if (chosen is null)
+            return;
+        foreach (ChipObject? chip in chipObjects)
+        {
+            if (chip is not null && chip.Target != chosen.Target)
+                chip.SceneObject.SetActive(false);
+        }
+        chosen.SceneObject.SetActive(true);
+    }
+
+    private void OnItemAdd(ItemEnum item)
+    {
+        // Without a bar there is no button to hear the tap.
+        ItemBtn? button = LevelUI.AddItemBtn(item);
+        button?.OnBtnClick.AddListener(OnItemBtnClick);
+    }
+
+    private void OnItemRemove(ItemEnum item) => LevelUI.RemoveItemBtn(item);
+}

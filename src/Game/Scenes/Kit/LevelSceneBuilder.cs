@@ -1,0 +1,324 @@
+using System.Numerics;
+using Game.Ar;
+using Game.Content.Catalogue;
+using Game.Data;
+using Game.Level;
+using Game.Ui;
+using Platform.Ar;
+using Platform.Audio;
+using Platform.Cameras;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Platform.Story;
+using Platform.Ui;
+
+namespace Game.Scenes.Kit;
+
+/// <summary>
+/// Builds what every chapter scene shares around its chapter controller: the phone (main
+/// camera with the AR camera, the simulated device and the camera brain), lights, the simulated
+/// room, the set to place (<see cref="StageOrigin"/> is where the chapter builds its pieces), the
+/// plane finder and content placement wired to the controller, the screen (placement overlay,
+/// item bar, item window, dialog panel, hint, leave-focus and reset buttons) behind the level
+/// screen facade, the story runner with its dialogue box, and the music and effect sources.
+/// A chapter builder creates it, builds its set, close-ups, chips and pick-ups with the helpers
+/// here, sets its controller's fields and finally loads its story with <see cref="LoadStory"/>.
+/// </summary>
+public sealed class LevelSceneBuilder<TController>
+    where TController : GameManagerBase, new()
+{
+    public const string ResetLabel = "重新放置";
+    public const string HintLabel = "提示";
+    public const string LeaveFocusLabel = "返回";
+    internal const string StoryErrorTitle = "劇本有錯誤，這一關無法開始";
+
+    /// <summary>
+    /// Builds the shared parts into <paramref name="scene"/>. The order of creation matters: the
+    /// camera comes before the controller (which looks for it when enabled), and the controller
+    /// before the overlay (whose late tick reads what the controller's late tick found this frame).
+    /// </summary>
+    public LevelSceneBuilder(Scene scene)
+    {
+        Scene = scene;
+        Camera = SceneCamera.Main(scene, new Vector3(0, 1.4f, -2f), Vector3.Zero, Palette.Night);
+        SceneObject phone = Camera.SceneObject;
+        Device = phone.AddComponent<SimulatedDevice>();
+        phone.AddComponent<ArCamera>();
+        Brain = phone.AddComponent<CameraBrain>();
+        SimulatedDevice device = Device;
+        Brain.DeviceView = () => device.Pose;
+        SceneCamera.Lights(scene, ambient: 0.45f);
+        Room = SimulatedRoomBuilder.Build(scene);
+
+        Set = scene.CreateObject("PlaneAugmentation");
+        StageOrigin = Set.CreateChild("StageOrigin");
+
+        SceneObject finderObject = scene.CreateObject("PlaneFinder");
+        PlaneFinder = finderObject.AddComponent<PlaneFinder>();
+        PlaneFinder.PlaneIndicator = BuildIndicator(finderObject);
+        Placement = scene.CreateObject("ContentPlacement").AddComponent<ContentPlacement>();
+        Placement.Content = Set;
+
+        Controller = scene.CreateObject("GameManager").AddComponent<TController>();
+        StoryRunner = scene.CreateObject("Flowchart").AddComponent<StoryRunner>();
+        StoryRunner.HasItem = HoldsItem;
+
+        SceneObject audio = scene.CreateObject("Audio");
+        BgmSource = audio.CreateChild("BGM").AddComponent<AudioSource>();
+        BgmSource.Loop = true;
+        BgmSource.Volume = 0.5f;
+        SfxSource = audio.CreateChild("SFX").AddComponent<AudioSource>();
+        StoryRunner.SoundSource = SfxSource;
+
+        Canvas = UiKit.ScreenCanvas(scene, "Canvas");
+        SceneObject root = Canvas.SceneObject;
+        GroundPlaneUI = GroundPlaneUIBuilder.Build(Canvas.Transform, out Button confirm);
+        ConfirmButton = confirm;
+        LeaveFocusButton = CornerButton(root, "BtnLeaveFocus", LeaveFocusLabel, new Vector2(0, 1), new Vector2(40, -40), Palette.Calm);
+        ResetButton = CornerButton(root, "BtnReset", ResetLabel, new Vector2(1, 1), new Vector2(-40, -40), Palette.AccentDark);
+        HintButton = CornerButton(root, "BtnHint", HintLabel, new Vector2(1, 1), new Vector2(-40, -160), Palette.Accent);
+        LeaveFocusButton.SceneObject.SetActive(false);
+        HintButton.SceneObject.SetActive(false);
+        GameMenu = ItemBarBuilder.Build(root);
+        ItemWindow = ItemWindowBuilder.Build(scene, root);
+        DialogPanel = DialogPanelBuilder.Build(root);
+
+        LevelUI = root.AddComponent<LevelUI>();
+        LevelUI.ItemWindowUI = ItemWindow;
+        LevelUI.GameMenuUI = GameMenu;
+        LevelUI.BtnHint = HintButton;
+        LevelUI.BtnLeaveFocus = LeaveFocusButton;
+        LevelUI.DialogPanelUI = DialogPanel;
+        LevelUI.GroundPlaneUI = GroundPlaneUI;
+
+        DialogueBox = DialogueBoxBuilder.Build(scene, StoryRunner);
+
+        TController c = Controller;
+        c.LevelUI = LevelUI;
+        c.StoryRunner = StoryRunner;
+        c.BGM_AudioSource = BgmSource;
+        c.SFX_AudioSource = SfxSource;
+        c.PlaneFinder = PlaneFinder;
+        c.planeAugmentation = Set;
+
+        PlaneFinder.OnInputReceived.AddSceneListener(c.OnInputReceived);
+        PlaneFinder.OnAutomaticHitTest.AddSceneListener(c.OnAutomaticHitTest);
+        PlaneFinder.OnInteractiveHitTest.AddSceneListener(c.OnInteractiveHitTest);
+        PlaneFinder.OnInteractiveHitTest.AddSceneListener(Placement.PlaceAt);
+        Placement.OnContentPlaced.AddSceneListener(c.OnContentPlaced);
+        ConfirmButton.OnClick.AddSceneListener(c.EndPlaceGround);
+        ResetButton.OnClick.AddSceneListener(c.OnBtnResetClick);
+        LeaveFocusButton.OnClick.AddSceneListener(c.LeaveScence);
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>The chapter's controller, on the object "GameManager".</summary>
+    public TController Controller { get; }
+
+    /// <summary>The main camera (tag MainCamera), with the AR camera, the simulated device and the brain.</summary>
+    public Camera Camera { get; }
+
+    public SimulatedDevice Device { get; }
+
+    public CameraBrain Brain { get; }
+
+    public SimulatedRoom Room { get; }
+
+    /// <summary>The set that the player places (the controller's planeAugmentation).</summary>
+    public SceneObject Set { get; }
+
+    /// <summary>The set's first child, which the swipes turn: the chapter builds its pieces under it, facing −z (towards the player).</summary>
+    public SceneObject StageOrigin { get; }
+
+    public PlaneFinder PlaneFinder { get; }
+
+    public ContentPlacement Placement { get; }
+
+    public Canvas Canvas { get; }
+
+    public LevelUI LevelUI { get; }
+
+    public GroundPlaneUI GroundPlaneUI { get; }
+
+    /// <summary>Confirms the set's turn (wired to EndPlaceGround).</summary>
+    public Button ConfirmButton { get; }
+
+    public GameMenu GameMenu { get; }
+
+    public ItemWindow ItemWindow { get; }
+
+    public DialogPanel DialogPanel { get; }
+
+    /// <summary>Hidden at first; the chapter wires it to its hint and shows it through the facade.</summary>
+    public Button HintButton { get; }
+
+    /// <summary>Hidden at first; wired to LeaveScence.</summary>
+    public Button LeaveFocusButton { get; }
+
+    /// <summary>Wired to OnBtnResetClick.</summary>
+    public Button ResetButton { get; }
+
+    public StoryRunner StoryRunner { get; }
+
+    public DialogueBox DialogueBox { get; }
+
+    /// <summary>The music source (looping); the chapter gives it its clip.</summary>
+    public AudioSource BgmSource { get; }
+
+    /// <summary>The effects source; story sounds play on it too.</summary>
+    public AudioSource SfxSource { get; }
+
+    /// <summary>The clips that the story's sound commands name; without it a story may play no sound.</summary>
+    public Func<string, AudioClip?>? FindSound { get; set; }
+
+    /// <summary>The panel that says why the level does not start; null while the story is valid.</summary>
+    public SceneObject? StoryErrorPanel { get; private set; }
+
+    /// <summary>
+    /// A close-up view under the stage origin, so it follows the set wherever it is placed and
+    /// turned. Positions are in stage coordinates; the camera's object starts inactive.
+    /// </summary>
+    public VirtualCamera AddCloseUp(string name, Vector3 position, Vector3 lookAt, float? fieldOfView = null)
+    {
+        SceneObject obj = StageOrigin.CreateChild(name);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = Angles.LookRotation(lookAt - position);
+        VirtualCamera camera = obj.AddComponent<VirtualCamera>();
+        camera.FieldOfView = fieldOfView;
+        obj.SetActive(false);
+        return camera;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="obj"/> a chip of <paramref name="self"/> for the whole item
+    /// <paramref name="target"/>: its ray starts at the chip itself, it gets a box collider if it has
+    /// no collider (its partner's ray must find it), its fusions reach the controller's
+    /// OnChipFusion, and it starts hidden until its item is used.
+    /// </summary>
+    public ChipObject AddChip(SceneObject obj, ItemEnum self, ItemEnum target)
+    {
+        if (obj.GetComponent<Collider>() is null)
+            obj.AddComponent<BoxCollider>();
+        ChipObject chip = obj.AddComponent<ChipObject>();
+        chip.self = self;
+        chip.target = target;
+        chip.origin = obj.Transform;
+        chip.OnChipFusion.AddSceneListener(Controller.OnChipFusion);
+        obj.SetActive(false);
+        return chip;
+    }
+
+    /// <summary>Makes a set piece tappable: a box collider if it has no collider, and a pointer trigger whose click calls <paramref name="onClick"/>.</summary>
+    public MobileEventTrigger Clickable(SceneObject obj, Action onClick)
+    {
+        if (obj.GetComponent<Collider>() is null)
+            obj.AddComponent<BoxCollider>();
+        MobileEventTrigger trigger = obj.GetComponent<MobileEventTrigger>() ?? obj.AddComponent<MobileEventTrigger>();
+        trigger.OnPointerClick.AddSceneListener(onClick);
+        return trigger;
+    }
+
+    /// <summary>Loads the chapter's scripts from the game's content files (paths under Content/, e.g. "Story/Level_1.yaml").</summary>
+    public bool LoadStoryFiles(params string[] contentPaths)
+    {
+        var sources = new List<StorySource>(contentPaths.Length);
+        var missing = new List<StoryError>();
+        foreach (string path in contentPaths)
+        {
+            try
+            {
+                sources.Add(new StorySource(path, CatalogueResources.ReadFile(path)));
+            }
+            catch (FileNotFoundException e)
+            {
+                missing.Add(new StoryError(path, 0, 0, e.Message));
+            }
+        }
+        if (missing.Count > 0)
+        {
+            Refuse(missing);
+            return false;
+        }
+        return LoadStory([.. sources]);
+    }
+
+    /// <summary>
+    /// Loads and checks the story against the controller's public operations and the scene's
+    /// objects, cameras, sounds and items; call it last, when every named object exists. A story
+    /// with any error refuses the level: the controller never starts, and the errors are in the
+    /// log and on a panel over the screen.
+    /// </summary>
+    public bool LoadStory(params StorySource[] scripts)
+    {
+        StoryBindings bindings = StoryBindings.ForScene(Scene, FindSound, IsItemName);
+        if (StoryRunner.Load(Controller, bindings, scripts))
+            return true;
+        Refuse(StoryRunner.Errors);
+        return false;
+    }
+
+    private void Refuse(IReadOnlyList<StoryError> errors)
+    {
+        Controller.Enabled = false;
+        Engine.Current.Log.Error($"{typeof(TController).Name}: the level does not start, its story has {errors.Count} error(s).");
+        foreach (StoryError e in errors)
+            Engine.Current.Log.Error(e.ToString());
+        StoryErrorPanel = BuildErrorPanel(errors);
+    }
+
+    private SceneObject BuildErrorPanel(IReadOnlyList<StoryError> errors)
+    {
+        Canvas canvas = UiKit.ScreenCanvas(Scene, "StoryErrorCanvas", sortOrder: 1000);
+        RectTransform panel = UiKit.Stretch(canvas.SceneObject, "StoryErrorPanel", 60);
+        UiKit.Panel(panel, Palette.Panel.WithAlpha(0.97f), 32);
+        RectTransform title = UiKit.Place(panel.SceneObject, "TxtTitle", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1600, 80));
+        UiKit.Label(title, StoryErrorTitle, 52, Palette.Accent);
+        RectTransform body = UiKit.Stretch(panel.SceneObject, "TxtErrors", 60);
+        body.OffsetMax = new Vector2(-60, -150);
+        var lines = new List<string>(errors.Count);
+        foreach (StoryError e in errors)
+            lines.Add(e.ToString());
+        Text text = UiKit.Label(body, string.Join("\n", lines), 30, Palette.Text, TextAlignment.UpperLeft);
+        text.Wrap = true;
+        return panel.SceneObject;
+    }
+
+    private static Button CornerButton(SceneObject canvas, string name, string label, Vector2 anchor, Vector2 position, Color color)
+    {
+        RectTransform rt = UiKit.Place(canvas, name, anchor, position, new Vector2(260, 96));
+        return UiKit.Button(rt, label, 40, color);
+    }
+
+    /// <summary>A flat ring with a dot that marks where the floor is found; rays pass through it.</summary>
+    private static SceneObject BuildIndicator(SceneObject finderObject)
+    {
+        SceneObject indicator = finderObject.CreateChild("PlaneIndicator");
+        indicator.Layer = Layers.IgnoreRaycast;
+        MeshRenderer ring = Piece(indicator, "Ring", Mesh.Torus(0.04f), new Vector3(0, 0.004f, 0), new Vector3(0.3f, 0.3f, 0.3f), new Color(1f, 1f, 1f, 0.85f));
+        ring.Material.Unlit = true;
+        MeshRenderer dot = Piece(indicator, "Dot", Mesh.Cylinder(), new Vector3(0, 0.003f, 0), new Vector3(0.03f, 0.004f, 0.03f), Palette.Accent);
+        dot.Material.Unlit = true;
+        indicator.SetActive(false);
+        return indicator;
+    }
+
+    private static MeshRenderer Piece(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 size, Color color)
+    {
+        SceneObject obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = size;
+        MeshRenderer r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material { Color = color };
+        return r;
+    }
+
+    private static bool HoldsItem(string name) =>
+        Enum.TryParse(name, ignoreCase: false, out ItemEnum item) && IsItemName(name) && DataManager.Instance.HasItem(item);
+
+    private static bool IsItemName(string name) => Array.IndexOf(Enum.GetNames<ItemEnum>(), name) >= 0;
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Game.Data;
+using Game.Level;
+using Game.Scenes.Kit;
+using Game.Tests.Support;
+using Game.Ui;
+using Platform.Ar;
+using Platform.Hosting;
+using Platform.SceneGraph;
+using Platform.Story;
+
+namespace Game.Tests.Level;
+
+/// <summary>
+/// A level scene in a fresh process: the shared parts from the level scene builder around a
+/// probe controller, with items held before the level opens and a small story.
+/// </summary>
+internal sealed class LevelFixture
+{
+    public const string Story = """
+        Blocking:
+          - say: 一句話。
+          - call: StopPlot
+        Side:
+          - say: 旁白。
+        """;
+
+    public LevelFixture(ItemEnum[]? heldBefore = null, ArSessionOptions? ar = null, string story = Story)
+    {
+        Host = GameTestHost.Create();
+        if (ar is not null)
+            ArSession.For(Host.Engine).Options = ar;
+        foreach (ItemEnum item in heldBefore ?? [])
+            DataManager.Instance.AddItem(item);
+        Level = new LevelSceneBuilder<ProbeLevelManager>(Host.Engine.Scenes.ActiveScene);
+        StoryLoaded = Level.LoadStory(new StorySource("Probe.yaml", story));
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LevelSceneBuilder<ProbeLevelManager> Level { get; }
+
+    public bool StoryLoaded { get; }
+
+    public ProbeLevelManager Controller => Level.Controller;
+
+    public LevelUI Ui => Level.LevelUI;
+
+    public bool BarShown => Level.GameMenu.SceneObject.ActiveSelf;
+
+    public DialogWindow Dialog => Level.DialogPanel.DialogWindow;
+
+    /// <summary>The items of the bar's buttons from the first child on (buttons on their way out left out).</summary>
+    public List<ItemEnum> Bar()
+    {
+        var items = new List<ItemEnum>();
+        Transform content = Level.GameMenu.ItemBagContent;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            SceneObject child = content.GetChild(i).SceneObject;
+            if (!child.IsDestroying && child.GetComponent<ItemBtn>() is ItemBtn button)
+                items.Add(button.ItemNum);
+        }
+        return items;
+    }
+
+    public ItemBtn Button(ItemEnum item, int nth = 0) =>
+        Level.GameMenu.ItemBagContent.SceneObject.GetComponentsInChildren<ItemBtn>(includeInactive: true).FindAll(b => b.ItemNum == item)[nth];
+
+    /// <summary>Clicks a UI element where it is on the screen.</summary>
+    public void Click(SceneObject obj) => Host.Click(Host.ScreenPositionOf(obj));
+
+    public void CloseDialog() => Click(Dialog.BtnClose!.SceneObject);
+
+    /// <summary>A chip under the stage (hidden, as the builder makes them).</summary>
+    public ChipObject Chip(string name, ItemEnum self, ItemEnum target)
+    {
+        SceneObject obj = Level.StageOrigin.CreateChild(name);
+        obj.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        return Level.AddChip(obj, self, target);
+    }
+}

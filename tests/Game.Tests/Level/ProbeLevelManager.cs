@@ -1,0 +1,34 @@
+using Game.Data;
+using Game.Level;
+
+namespace Game.Tests.Level;
+
+/// <summary>A chapter controller for the tests: it records what reaches it and opens the base's protected operations.</summary>
+internal sealed class ProbeLevelManager : GameManagerBase
+{
+    public List<ItemEnum> Used { get; } = [];
+
+    public int LeaveCount { get; private set; }
+
+    public bool Blocking => isBlockingInteractive;
+
+    public override void OnItemUse(ItemEnum itemEnum)
+    {
+        base.OnItemUse(itemEnum);
+        Used.Add(itemEnum);
+    }
+
+    public override void LeaveScence() => LeaveCount++;
+
+    public override void LevelClear()
+    {
+    }
+
+    public void Take(ItemEnum itemEnum, Action? callback = null) => GetItem(itemEnum, callback);
+
+    public void Place(ItemEnum itemEnum) => PlacingChip(itemEnum);
+
+    public void SetChips(params ChipObject?[] chips) => chipObjects = [.. chips];
+
+    public void SetCloseUps(params Platform.Cameras.VirtualCamera?[] cameras) => virtualCameras = [.. cameras];
+}
