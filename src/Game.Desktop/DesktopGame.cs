@@ -56,6 +56,7 @@ public static class DesktopGame
         SceneManager scenes = host.Engine.Scenes;
         GameContent.RegisterResources(host.Engine);
         Register(scenes);
+        GameStartup.InstallPauseMenu(host.Engine);
         return sceneName is null ? scenes.LoadSceneAsync(0) : scenes.LoadSceneAsync(sceneName);
     }
 }

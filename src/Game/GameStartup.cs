@@ -1,6 +1,9 @@
 using Game.Content;
 using Game.Scenes;
+using Game.Scenes.Kit;
+using Game.Ui;
 using Platform.Core;
+using Platform.SceneGraph;
 
 namespace Game;
 
@@ -12,6 +15,21 @@ public static class GameStartup
     {
         GameContent.RegisterResources(engine);
         GameScenes.Register(engine.Scenes);
+        InstallPauseMenu(engine);
+    }
+
+    /// <summary>Applies the stored volume and gives every scene but the loading screen its pause menu as it opens (once per engine however often it is called).</summary>
+    public static void InstallPauseMenu(Engine engine)
+    {
+        VolumeSetting.ApplyStored(engine);
+        engine.Scenes.SceneActivated -= AddPauseMenu;
+        engine.Scenes.SceneActivated += AddPauseMenu;
+    }
+
+    private static void AddPauseMenu(Scene scene)
+    {
+        if (scene.Path != LoadingScene.Path)
+            PauseMenuBuilder.Build(scene);
     }
 
     /// <summary>Configures the engine and opens the title screen (or another scene of the build list).</summary>

@@ -1,0 +1,315 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Flow;
+using Platform.Ar;
+using Platform.Input;
+using Platform.SceneGraph;
+using Platform.Story;
+using Platform.Ui;
+
+namespace Game.Ui;
+
+/// <summary>
+/// The desktop pause menu of a scene, built by <c>PauseMenuBuilder</c>. Esc opens it (unless the
+/// story's backlog is open: that Esc is the backlog's) and backs out of it a page at a time.
+/// While it is open game time stands still, the dialogue box and the simulated phone ignore their
+/// keys and its shade takes the pointer, so nothing of the scene moves or can be touched. It
+/// opens over a game dialog too; that dialog is still there after resuming.
+/// </summary>
+public class PauseMenu : Behaviour
+{
+    /// <summary>How long the menu takes to fade in, in real seconds (it moves while game time stands still).</summary>
+    public const float FadeSeconds = 0.18f;
+
+    public const string BackToTitleQuestion = "未存檔的進度會遺失，確定要回到標題嗎？";
+
+    public const string QuitQuestion = "未存檔的進度會遺失，確定要離開遊戲嗎？";
+
+    /// <summary>On the title screen nothing is in play.</summary>
+    public const string QuitQuestionOnTitle = "確定要離開遊戲嗎？";
+
+    /// <summary>The shade and the pages; shown while the menu is open.</summary>
+    public SceneObject GoMenu = null!;
+
+    public SceneObject GoMainPage = null!;
+
+    public SceneObject GoSettingsPage = null!;
+
+    public SceneObject GoControlsPage = null!;
+
+    public SceneObject GoConfirmPage = null!;
+
+    /// <summary>Absent on the title screen.</summary>
+    public Button? BtnBackToTitle;
+
+    public Text TxtConfirmTitle = null!;
+
+    public Text TxtConfirm = null!;
+
+    public Text TxtVolume = null!;
+
+    /// <summary>The volume bar's fill; its horizontal scale is the volume.</summary>
+    public RectTransform? VolumeFill;
+
+    public Button? BtnVolumeDown;
+
+    public Button? BtnVolumeUp;
+
+    public Text? TxtFullscreen;
+
+    /// <summary>Fades the whole menu in; optional.</summary>
+    public CanvasGroup? Fade;
+
+    /// <summary>Grows a little as the menu fades in; optional.</summary>
+    public RectTransform? Pages;
+
+    private readonly List<DialogueBox> suspendedBoxes = [];
+    private readonly List<SimulatedDevice> suspendedDevices = [];
+    private float timeScaleBefore = 1f;
+    private bool mouseWasTouch;
+    private bool paused;
+    private bool leaving;
+    private float fadeElapsed = FadeSeconds;
+    private Action? confirmed;
+
+    public bool IsOpen => GoMenu.ActiveSelf;
+
+    public PauseMenuPage Page { get; private set; }
+
+    /// <summary>True on the title screen: no way back to a title the player is on.</summary>
+    public bool OnTitle => BtnBackToTitle is null;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Engine.Input.GetKeyDown(Key.Escape) && !leaving)
+        {
+            if (IsOpen)
+                Back();
+            else if (!IsBacklogOpen())
+                Open();
+        }
+        if (fadeElapsed < FadeSeconds)
+            AnimateFade(Engine.Time.UnscaledDeltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        // A scene that goes while its menu is open must not leave the next one paused. The
+        // components it quietened go with the scene; the mouse is left as a plain mouse, as every
+        // scene starts.
+        if (paused)
+        {
+            Engine.Time.TimeScale = timeScaleBefore;
+            paused = false;
+        }
+    }
+
+    /// <summary>Shows the main page and pauses the game; nothing when already open.</summary>
+    public void Open()
+    {
+        if (IsOpen || leaving)
+            return;
+        timeScaleBefore = Engine.Time.TimeScale;
+        Engine.Time.TimeScale = 0f;
+        paused = true;
+        SuspendSceneInput();
+        ShowPage(PauseMenuPage.Main);
+        GoMenu.SetActive(true);
+        fadeElapsed = 0f;
+        AnimateFade(0f);
+        Engine.Log.Info("Pause menu opened.");
+    }
+
+    /// <summary>Closes the menu and lets the game run on as it was.</summary>
+    public void Resume()
+    {
+        if (!IsOpen)
+            return;
+        GoMenu.SetActive(false);
+        confirmed = null;
+        ResumeSceneInput();
+        if (paused)
+        {
+            Engine.Time.TimeScale = timeScaleBefore;
+            paused = false;
+        }
+        Engine.Log.Info("Pause menu closed.");
+    }
+
+    /// <summary>Esc inside the menu: from a page back to the main page (a question counts as No), from the main page back to the game.</summary>
+    public void Back()
+    {
+        if (!IsOpen)
+            return;
+        if (Page == PauseMenuPage.Main)
+            Resume();
+        else
+            ShowMain();
+    }
+
+    public void ShowMain()
+    {
+        confirmed = null;
+        ShowPage(PauseMenuPage.Main);
+    }
+
+    public void ShowSettings()
+    {
+        RefreshSettings();
+        ShowPage(PauseMenuPage.Settings);
+    }
+
+    public void ShowControls() => ShowPage(PauseMenuPage.Controls);
+
+    /// <summary>Asks first: the way back to the title saves nothing.</summary>
+    public void AskBackToTitle()
+    {
+        if (OnTitle)
+            return;
+        Ask("回到標題", BackToTitleQuestion, BackToTitle);
+    }
+
+    public void AskQuit() => Ask("離開遊戲", OnTitle ? QuitQuestionOnTitle : QuitQuestion, Quit);
+
+    public void OnBtnConfirmYesClick()
+    {
+        Action? action = confirmed;
+        confirmed = null;
+        if (action is null)
+            ShowMain();
+        else
+            action();
+    }
+
+    public void OnBtnConfirmNoClick() => ShowMain();
+
+    public void VolumeDown() => ChangeVolume(-VolumeSetting.Step);
+
+    public void VolumeUp() => ChangeVolume(VolumeSetting.Step);
+
+    public void ToggleFullscreen()
+    {
+        Engine.Device.Fullscreen = !Engine.Device.Fullscreen;
+        RefreshSettings();
+    }
+
+    private void Ask(string title, string question, Action onYes)
+    {
+        TxtConfirmTitle.Content = title;
+        TxtConfirm.Content = question;
+        confirmed = onYes;
+        ShowPage(PauseMenuPage.Confirm);
+    }
+
+    private void BackToTitle()
+    {
+        // Game time runs again before the scene changes, so the title (and whatever follows) starts unpaused.
+        Resume();
+        leaving = true;
+        Engine.Log.Info("Pause menu: back to the title.");
+        LoadingManager.Run(LoadingManager.SceneEnum.Welcome);
+    }
+
+    private void Quit()
+    {
+        ShowPage(PauseMenuPage.Main);
+        Engine.RequestQuit();
+    }
+
+    private void ChangeVolume(int delta)
+    {
+        VolumeSetting.Set(Engine, VolumeSetting.Get(Engine) + delta);
+        RefreshSettings();
+    }
+
+    private void RefreshSettings()
+    {
+        int volume = VolumeSetting.Get(Engine);
+        TxtVolume.Content = volume.ToString(CultureInfo.InvariantCulture) + "%";
+        if (VolumeFill is not null)
+            VolumeFill.LocalScale = new Vector3(volume / (float)VolumeSetting.Full, 1f, 1f);
+        if (BtnVolumeDown is not null)
+            BtnVolumeDown.Interactable = volume > 0;
+        if (BtnVolumeUp is not null)
+            BtnVolumeUp.Interactable = volume < VolumeSetting.Full;
+        if (TxtFullscreen is not null)
+            TxtFullscreen.Content = Engine.Device.Fullscreen ? "全螢幕：開" : "全螢幕：關";
+    }
+
+    private void ShowPage(PauseMenuPage page)
+    {
+        Page = page;
+        GoMainPage.SetActive(page == PauseMenuPage.Main);
+        GoSettingsPage.SetActive(page == PauseMenuPage.Settings);
+        GoControlsPage.SetActive(page == PauseMenuPage.Controls);
+        GoConfirmPage.SetActive(page == PauseMenuPage.Confirm);
+    }
+
+    private bool IsBacklogOpen()
+    {
+        foreach (DialogueBox box in SceneObject.Scene.FindAll<DialogueBox>())
+        {
+            if (box.BacklogPanel is not null && box.IsBacklogOpen)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// What reads keys and the mouse on its own (not through the pointer) is quietened: the
+    /// dialogue box (Space, Enter, digits, L), the simulated phone (looking, walking, the lights
+    /// and tracking keys) and the left drag as a finger that turns the set.
+    /// </summary>
+    private void SuspendSceneInput()
+    {
+        foreach (DialogueBox box in SceneObject.Scene.FindAll<DialogueBox>(includeInactive: true))
+        {
+            if (!box.Enabled)
+                continue;
+            box.Enabled = false;
+            suspendedBoxes.Add(box);
+        }
+        foreach (SimulatedDevice device in SceneObject.Scene.FindAll<SimulatedDevice>(includeInactive: true))
+        {
+            if (!device.ControlsEnabled)
+                continue;
+            device.ControlsEnabled = false;
+            suspendedDevices.Add(device);
+        }
+        mouseWasTouch = Engine.Input.MouseAsTouch;
+        Engine.Input.MouseAsTouch = false;
+    }
+
+    private void ResumeSceneInput()
+    {
+        foreach (DialogueBox box in suspendedBoxes)
+        {
+            if (!box.IsDestroyed)
+                box.Enabled = true;
+        }
+        suspendedBoxes.Clear();
+        foreach (SimulatedDevice device in suspendedDevices)
+        {
+            if (!device.IsDestroyed)
+                device.ControlsEnabled = true;
+        }
+        suspendedDevices.Clear();
+        Engine.Input.MouseAsTouch = mouseWasTouch;
+    }
+
+    private void AnimateFade(float realDeltaTime)
+    {
+        fadeElapsed = Math.Min(FadeSeconds, fadeElapsed + realDeltaTime);
+        float t = fadeElapsed / FadeSeconds;
+        float eased = 1f - (1f - t) * (1f - t) * (1f - t);
+        if (Fade is not null)
+            Fade.Alpha = eased;
+        if (Pages is not null)
+        {
+            float scale = 0.94f + 0.06f * eased;
+            Pages.LocalScale = new Vector3(scale, scale, 1f);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Game.Ui;
+
+/// <summary>What the open pause menu shows.</summary>
+public enum PauseMenuPage
+{
+    Main,
+    Settings,
+    Controls,
+    Confirm,
+}

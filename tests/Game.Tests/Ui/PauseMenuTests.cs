@@ -1,0 +1,331 @@
+using System.Numerics;
+using Game.Scenes;
+using Game.Scenes.Kit;
+using Game.Tests.Flow;
+using Game.Tests.Support;
+using Game.Ui;
+using Platform.Ar;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.SceneGraph;
+using Platform.Scenes;
+using Platform.Story;
+using Platform.Ui;
+
+namespace Game.Tests.Ui;
+
+public class PauseMenuTests
+{
+    /// <summary>A scene in play: a story of two lines and the simulated phone on the camera.</summary>
+    private const string PlayScene = "Scenes/PauseTest";
+
+    private const string Story = """
+        Start:
+          - speaker: 小傑
+            say: 第一句。
+          - say: 第二句。
+        """;
+
+    private static HeadlessHost Open(string scene = WelcomeScene.Path, string? dataDirectory = null) =>
+        FlowFixture.Open(scene, dataDirectory, host =>
+        {
+            GameStartup.InstallPauseMenu(host.Engine);
+            host.Engine.Scenes.AddToBuildList(PlayScene, BuildPlayScene);
+        });
+
+    private static void BuildPlayScene(SceneBuildContext context)
+    {
+        Scene scene = context.Scene;
+        SceneCamera.Main(scene, new Vector3(0, 1, -5), Vector3.Zero, Palette.Night).SceneObject.AddComponent<SimulatedDevice>();
+        // In a corner, where only the menu's shade covers it.
+        Canvas canvas = UiKit.ScreenCanvas(scene, "Canvas");
+        RectTransform corner = UiKit.Place(canvas.SceneObject, "BtnCorner", new Vector2(0, 1), new Vector2(40, -40), new Vector2(240, 100));
+        UiKit.Button(corner, "角落", 40, Palette.Accent).OnClick.AddSceneListener(() => Platform.Core.Engine.Current.Log.Info("corner clicked"));
+        var runner = scene.CreateObject("Story").AddComponent<StoryRunner>();
+        runner.Load(null, StoryBindings.ForScene(scene), new StorySource("PauseTest.yaml", Story));
+        DialogueBoxBuilder.Build(scene, runner);
+    }
+
+    private static PauseMenu Menu(HeadlessHost host) => host.Engine.FindObject("PauseCanvas")!.GetComponent<PauseMenu>()!;
+
+    private static bool Shows(HeadlessHost host, string name) => host.Engine.FindObject(name) is { ActiveInHierarchy: true };
+
+    private static StoryRunner StartStory(HeadlessHost host)
+    {
+        var runner = host.Engine.FindObject("Story")!.GetComponent<StoryRunner>()!;
+        runner.ExecuteBlock("Start");
+        host.RunFrame();
+        return runner;
+    }
+
+    [Theory]
+    [InlineData(WelcomeScene.Path)]
+    [InlineData(PlayScene)]
+    public void EscOpensTheMenuAndStopsGameTimeAndEscAgainResumes(string scene)
+    {
+        var host = Open(scene);
+        Assert.False(Menu(host).IsOpen);
+
+        host.PressKey(Key.Escape);
+        double pausedAt = host.Engine.Time.TimeAsDouble;
+        host.RunFrames(30);
+
+        Assert.True(Menu(host).IsOpen);
+        Assert.Equal(PauseMenuPage.Main, Menu(host).Page);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        Assert.Equal(pausedAt, host.Engine.Time.TimeAsDouble);
+        // The menu's own fade runs on real time.
+        Assert.Equal(1f, host.Engine.FindObject("PauseMenu")!.GetComponent<CanvasGroup>()!.Alpha);
+
+        host.PressKey(Key.Escape);
+
+        Assert.False(Menu(host).IsOpen);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.True(host.Engine.Time.TimeAsDouble > pausedAt);
+    }
+
+    [Fact]
+    public void TheResumeButtonClosesTheMenuAndGameTimeRunsAgain()
+    {
+        var host = Open();
+        host.PressKey(Key.Escape);
+
+        host.ClickObject("BtnResume");
+
+        Assert.False(Menu(host).IsOpen);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("BtnControls", "PauseControls", "BtnControlsBack")]
+    [InlineData("BtnSettings", "PauseSettings", "BtnSettingsBack")]
+    public void APageReplacesTheMainPageAndGoesBackByItsButtonOrEsc(string open, string page, string back)
+    {
+        var host = Open();
+        host.PressKey(Key.Escape);
+
+        host.ClickObject(open);
+        Assert.True(Shows(host, page));
+        Assert.False(Shows(host, "PauseMain"));
+        host.ClickObject(back);
+        Assert.True(Shows(host, "PauseMain"));
+        Assert.False(Shows(host, page));
+
+        // Esc backs out a page at a time, still paused on the main page.
+        host.ClickObject(open);
+        host.PressKey(Key.Escape);
+        Assert.True(Shows(host, "PauseMain"));
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        host.PressKey(Key.Escape);
+        Assert.False(Menu(host).IsOpen);
+    }
+
+    [Fact]
+    public void TheControlsPageListsEveryDesktopControl()
+    {
+        var host = Open();
+        host.PressKey(Key.Escape);
+        host.ClickObject("BtnControls");
+
+        var shown = host.Engine.FindObject("PauseControls")!.GetComponentsInChildren<Text>().Select(t => t.Content).ToList();
+
+        Assert.Contains("暫停選單", shown);
+        Assert.Contains("Esc", shown);
+        Assert.Contains("F11 或 Alt + Enter", shown);
+        Assert.Contains("L（Esc 關閉）", shown);
+    }
+
+    [Fact]
+    public void BackToTitleAsksFirstThenGoesThroughTheLoadingSceneUnpausedAndSavesNothing()
+    {
+        var host = Open(PlayScene);
+        host.Engine.Settings.SetInt("Level", 2);
+        host.PressKey(Key.Escape);
+
+        host.ClickObject("BtnBackToTitle");
+        Assert.True(Shows(host, "PauseConfirm"));
+        Assert.Equal(PauseMenu.BackToTitleQuestion, Menu(host).TxtConfirm.Content);
+        host.ClickObject("BtnConfirmNo");
+        Assert.Equal(PauseMenuPage.Main, Menu(host).Page);
+        Assert.Equal(PlayScene, FlowFixture.ActivePath(host));
+
+        host.ClickObject("BtnBackToTitle");
+        host.ClickObject("BtnConfirmYes");
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.True(host.RunUntil(() => FlowFixture.ActivePath(host) == LoadingScene.Path, 10));
+        Assert.Null(host.Engine.FindObject("PauseCanvas"));
+        FlowFixture.ArriveAt(host, WelcomeScene.Path);
+
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.Equal(2, host.Engine.Settings.GetInt("Level"));
+        Assert.False(Menu(host).IsOpen);
+        // The title's own menu has no way back to the title.
+        host.PressKey(Key.Escape);
+        Assert.True(Menu(host).OnTitle);
+        Assert.Null(host.Engine.FindObject("BtnBackToTitle"));
+    }
+
+    [Theory]
+    [InlineData(WelcomeScene.Path, PauseMenu.QuitQuestionOnTitle)]
+    [InlineData(PlayScene, PauseMenu.QuitQuestion)]
+    public void QuitAsksFirstThenRequestsTheQuit(string scene, string question)
+    {
+        var host = Open(scene);
+        host.PressKey(Key.Escape);
+
+        host.ClickObject("BtnQuit");
+        Assert.Equal(question, Menu(host).TxtConfirm.Content);
+        host.ClickObject("BtnConfirmNo");
+        Assert.False(host.Engine.QuitRequested);
+
+        host.ClickObject("BtnQuit");
+        host.ClickObject("BtnConfirmYes");
+        Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void TheShadeTakesThePointerSoATitleButtonBehindItCannotBeClicked()
+    {
+        var host = Open();
+        Vector2 newGame = host.ScreenPositionOf(host.Engine.FindObject("BtnNewGame")!);
+        host.PressKey(Key.Escape);
+
+        SceneObject? hit = host.Engine.Pointer.Pick(newGame, out bool isUi);
+        host.Click(newGame);
+        host.Click(new Vector2(10, 10));
+
+        Assert.True(isUi);
+        Assert.Equal("PauseCanvas", RootOf(hit!).Name);
+        Assert.False(Shows(host, "YesNoDialogWindow"));
+        Assert.Equal(WelcomeScene.Path, FlowFixture.ActivePath(host));
+    }
+
+    [Fact]
+    public void TheShadeCoversTheWholeScreen()
+    {
+        var host = Open(PlayScene);
+        host.ClickObject("BtnCorner");
+        Assert.True(host.LogSink.Contains("corner clicked"));
+        host.LogSink.Clear();
+        host.PressKey(Key.Escape);
+
+        host.ClickObject("BtnCorner");
+
+        Assert.False(host.LogSink.Contains("corner clicked"));
+        Assert.True(Menu(host).IsOpen);
+    }
+
+    [Fact]
+    public void WhilePausedTheStoryIgnoresItsKeysAndThePhoneItsControlsUntilResumed()
+    {
+        var host = Open(PlayScene);
+        StoryRunner runner = StartStory(host);
+        SimulatedDevice device = host.Engine.Scenes.ActiveScene.FindAll<SimulatedDevice>().Single();
+        host.PressKey(Key.Escape);
+
+        host.PressKey(Key.Space);
+        host.PressKey(Key.Space);
+        Assert.Equal("第一句。", runner.CurrentLine!.Text);
+        Assert.False(device.ControlsEnabled);
+        host.ClickObject("BtnResume");
+
+        Assert.True(device.ControlsEnabled);
+        host.PressKey(Key.Space); // shows the whole line
+        host.PressKey(Key.Space); // next line
+        Assert.Equal("第二句。", runner.CurrentLine!.Text);
+    }
+
+    [Fact]
+    public void EscThatClosesTheStoryBacklogDoesNotOpenTheMenu()
+    {
+        var host = Open(PlayScene);
+        StartStory(host);
+        host.PressKey(Key.L);
+        var box = host.Engine.Scenes.ActiveScene.FindAll<DialogueBox>().Single();
+        Assert.True(box.IsBacklogOpen);
+
+        host.PressKey(Key.Escape);
+
+        Assert.False(box.IsBacklogOpen);
+        Assert.False(Menu(host).IsOpen);
+        host.PressKey(Key.Escape);
+        Assert.True(Menu(host).IsOpen);
+    }
+
+    [Fact]
+    public void VolumeStepsAreStoredAppliedAndKeptAcrossARestart()
+    {
+        string data = GameTestHost.NewDataDirectory();
+        var host = Open(dataDirectory: data);
+        host.PressKey(Key.Escape);
+        host.ClickObject("BtnSettings");
+
+        host.ClickObject("BtnVolumeDown");
+        host.ClickObject("BtnVolumeDown");
+
+        Assert.Equal("80%", Menu(host).TxtVolume.Content);
+        Assert.Equal(80, host.Engine.Settings.GetInt(VolumeSetting.SettingsKey));
+        Assert.Equal(0.8f, host.Engine.Audio.MasterVolume, 1e-6f);
+        Assert.Equal(0.8f, host.Engine.FindObject("VolumeFill")!.Transform.LocalScale.X, 1e-6f);
+
+        var restarted = Open(dataDirectory: data);
+        Assert.Equal(0.8f, restarted.Engine.Audio.MasterVolume, 1e-6f);
+    }
+
+    [Theory]
+    [InlineData(0, "BtnVolumeDown", 0)]
+    [InlineData(100, "BtnVolumeUp", 100)]
+    [InlineData(250, "BtnVolumeDown", 90)] // a stored value out of range counts as full
+    [InlineData(-40, "BtnVolumeUp", 10)]
+    public void TheVolumeStaysWithinNoneAndFull(int stored, string press, int expected)
+    {
+        string data = GameTestHost.NewDataDirectory();
+        GameTestHost.Create(data).Engine.Settings.SetInt(VolumeSetting.SettingsKey, stored);
+        var host = Open(dataDirectory: data);
+        host.PressKey(Key.Escape);
+        host.ClickObject("BtnSettings");
+
+        host.ClickObject(press);
+
+        Assert.Equal(expected, VolumeSetting.Get(host.Engine));
+        Assert.Equal(expected / 100f, host.Engine.Audio.MasterVolume, 1e-6f);
+        Assert.Equal(expected > 0, host.Engine.FindObject("BtnVolumeDown")!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(expected < 100, host.Engine.FindObject("BtnVolumeUp")!.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void TheFullscreenButtonSwitchesTheDeviceSettingAndSaysWhichItIs()
+    {
+        var host = Open();
+        host.PressKey(Key.Escape);
+        host.ClickObject("BtnSettings");
+        var label = host.Engine.FindObject("BtnFullscreen")!.GetComponentInChildren<Text>()!;
+        Assert.Equal("全螢幕：關", label.Content);
+
+        host.ClickObject("BtnFullscreen");
+
+        Assert.True(host.Engine.Device.Fullscreen);
+        Assert.Equal("全螢幕：開", label.Content);
+    }
+
+    [Fact]
+    public void ASceneThatGoesWhileItsMenuIsOpenLeavesTheNextOneRunning()
+    {
+        var host = Open(PlayScene);
+        host.PressKey(Key.Escape);
+
+        Game.Flow.LoadingManager.Run(Game.Flow.LoadingManager.SceneEnum.Welcome);
+        FlowFixture.ArriveAt(host, WelcomeScene.Path);
+
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.False(Menu(host).IsOpen);
+    }
+
+    private static SceneObject RootOf(SceneObject obj)
+    {
+        Transform t = obj.Transform;
+        while (t.Parent is not null)
+            t = t.Parent;
+        return t.SceneObject;
+    }
+}
