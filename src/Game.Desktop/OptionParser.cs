@@ -22,7 +22,7 @@ public static class OptionParser
                              service does not start)
 
         Script steps, one per line (# starts a comment); X Y are window pixels from the top left:
-          wait N | wait Ns          N frames | N seconds of game time
+          wait N | wait Ns          N frames | N seconds (1/60 s frames while a script runs)
           click X Y                 press and release
           click-object NAME         click a named object where it is seen
           press X Y | drag X Y [frames] | release

@@ -6,7 +6,7 @@ public enum ScriptCommand
     /// <summary><c>wait N</c>: run N frames.</summary>
     WaitFrames,
 
-    /// <summary><c>wait Ns</c>: run frames until N seconds of game time have passed.</summary>
+    /// <summary><c>wait Ns</c>: run frames until N seconds of frame time have passed (also while the game is paused).</summary>
     WaitSeconds,
 
     /// <summary><c>click X Y</c>: press and release at a window pixel (origin top left), one frame each.</summary>

@@ -36,7 +36,8 @@ public static class DialogPanelBuilder
     {
         RectTransform frame = UiKit.Place(parent, name, UiKit.Center, Vector2.Zero, DialogSize);
         UiKit.Panel(frame, Palette.PanelEdge, 32);
-        RectTransform body = UiKit.Stretch(frame.SceneObject, "Body", 6);
+        // An explicit size (not a stretch) so the rounded picture is painted at the body's size.
+        RectTransform body = UiKit.Place(frame.SceneObject, "Body", UiKit.Center, Vector2.Zero, DialogSize - new Vector2(12, 12));
         UiKit.Panel(body, Palette.Panel, 28);
         var dialog = frame.SceneObject.AddComponent<T>();
 
