@@ -241,6 +241,8 @@ public sealed class LevelSceneBuilder<TController>
         if (missing.Count > 0)
         {
             Refuse(missing);
+            foreach (StoryError e in missing)
+                Engine.Current.Log.Error(e.ToString());
             return false;
         }
         return LoadStory([.. sources]);
@@ -261,24 +263,23 @@ public sealed class LevelSceneBuilder<TController>
         return false;
     }
 
+    // The runner logs a script's errors itself, once its scene is live.
     private void Refuse(IReadOnlyList<StoryError> errors)
     {
         Controller.Enabled = false;
         Engine.Current.Log.Error($"{typeof(TController).Name}: the level does not start, its story has {errors.Count} error(s).");
-        foreach (StoryError e in errors)
-            Engine.Current.Log.Error(e.ToString());
         StoryErrorPanel = BuildErrorPanel(errors);
     }
 
     private SceneObject BuildErrorPanel(IReadOnlyList<StoryError> errors)
     {
         Canvas canvas = UiKit.ScreenCanvas(Scene, "StoryErrorCanvas", sortOrder: 1000);
-        RectTransform panel = UiKit.Stretch(canvas.SceneObject, "StoryErrorPanel", 60);
-        UiKit.Panel(panel, Palette.Panel.WithAlpha(0.97f), 32);
+        RectTransform panel = UiKit.Stretch(canvas.SceneObject, "StoryErrorPanel");
+        UiKit.Fill(panel, Palette.Night);
         RectTransform title = UiKit.Place(panel.SceneObject, "TxtTitle", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1600, 80));
         UiKit.Label(title, StoryErrorTitle, 52, Palette.Accent);
-        RectTransform body = UiKit.Stretch(panel.SceneObject, "TxtErrors", 60);
-        body.OffsetMax = new Vector2(-60, -150);
+        RectTransform body = UiKit.Stretch(panel.SceneObject, "TxtErrors", 100);
+        body.OffsetMax = new Vector2(-100, -160);
         var lines = new List<string>(errors.Count);
         foreach (StoryError e in errors)
             lines.Add(e.ToString());
