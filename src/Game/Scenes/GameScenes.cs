@@ -13,7 +13,7 @@ public static class GameScenes
     {
         scenes.AddToBuildList(WelcomeScene.Path, WelcomeScene.Build);
         scenes.AddToBuildList(LoadingScene.Path, LoadingScene.Build);
-        scenes.AddToBuildList("Scenes/Levels/Level_1", PlaceholderScene.For("第一章：KTV 大廳", LoadingManager.SceneEnum.Level_2));
+        scenes.AddToBuildList(Level1Scene.Path, Level1Scene.Build);
         scenes.AddToBuildList("Scenes/Levels/Level_2", PlaceholderScene.For("第二章：KTV 包廂", LoadingManager.SceneEnum.Level_3));
         scenes.AddToBuildList("Scenes/Levels/Level_3", PlaceholderScene.For("第三章：心靈空間", LoadingManager.SceneEnum.Level_4));
         scenes.AddToBuildList("Scenes/Levels/Level_4", PlaceholderScene.For("第四章：石牆", LoadingManager.SceneEnum.Settlement));

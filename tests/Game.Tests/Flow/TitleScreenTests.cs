@@ -106,9 +106,10 @@ public class TitleScreenTests
         var host = FlowFixture.Open(dataDirectory: data);
 
         host.ClickObject("BtnContinue");
+        // Read before arriving: chapter 1 itself stores stage 1 when it starts.
+        Assert.Equal(stage, DataManager.Instance.Level);
         FlowFixture.ArriveAt(host, expected);
 
-        Assert.Equal(stage, DataManager.Instance.Level);
         Assert.Equal([ItemEnum.Vape, ItemEnum.DM], DataManager.Instance.Items);
     }
 }
