@@ -18,6 +18,7 @@ public static class DesktopGame
         new DesktopScene(DemoScene.Path, DemoScene.Build),
         new DesktopScene(StoryDemoScene.Path, StoryDemoScene.Build),
         new DesktopScene(PlacementTestScene.Path, PlacementTestScene.Build),
+        new DesktopScene(TestLevelScene.Path, TestLevelScene.Build),
     ];
 
     /// <summary>Adds the game's build list and the extra scenes, in that order; the first scene (the title) opens by default.</summary>

@@ -9,6 +9,9 @@ public enum ScriptCommand
     /// <summary><c>wait Ns</c>: run frames until N seconds of frame time have passed (also while the game is paused).</summary>
     WaitSeconds,
 
+    /// <summary><c>wait-scene NAME</c>: run frames until the named scene is the active one (a scene loads in the background, so its frame count varies).</summary>
+    WaitScene,
+
     /// <summary><c>click X Y</c>: press and release at a window pixel (origin top left), one frame each.</summary>
     Click,
 

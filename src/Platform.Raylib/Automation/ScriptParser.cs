@@ -100,6 +100,8 @@ public static class ScriptParser
                 if (args[0].EndsWith('s') || args[0].EndsWith('S'))
                     return new ScriptStep(n, ScriptCommand.WaitSeconds) { Seconds = NonNegative(args[0][..^1], "seconds") };
                 return new ScriptStep(n, ScriptCommand.WaitFrames) { Frames = Frames(args[0], allowZero: true) };
+            case "wait-scene":
+                return new ScriptStep(n, ScriptCommand.WaitScene) { Text = Required(rest, "wait-scene NAME") };
             case "click":
                 Count(word, args, 2, 2, "click X Y");
                 return new ScriptStep(n, ScriptCommand.Click) { Point = Point(args) };
@@ -146,7 +148,7 @@ public static class ScriptParser
                 Count(word, args, 0, 0, "quit");
                 return new ScriptStep(n, ScriptCommand.Quit);
             default:
-                throw new FormatException($"unknown step '{word}' (steps: wait, click, click-object, press, drag, release, scroll, key, hold, unhold, pose, screenshot, expect-log, quit)");
+                throw new FormatException($"unknown step '{word}' (steps: wait, wait-scene, click, click-object, press, drag, release, scroll, key, hold, unhold, pose, screenshot, expect-log, quit)");
         }
     }
 

@@ -80,6 +80,17 @@ public sealed class ScriptRunner
                 while (Engine.Time.UnscaledTimeAsDouble < end)
                     yield return true;
                 break;
+            case ScriptCommand.WaitScene:
+                for (int i = 0; !IsActiveScene(step.Text); i++)
+                {
+                    if (i == MaxSceneWaitFrames)
+                    {
+                        Fail(step, $"the scene '{step.Text}' did not open within {MaxSceneWaitFrames} frames");
+                        yield break;
+                    }
+                    yield return true;
+                }
+                break;
             case ScriptCommand.Click:
                 foreach (bool f in Click(ToScreen(step.Point)))
                     yield return f;
@@ -150,6 +161,15 @@ public sealed class ScriptRunner
                 QuitRequested = true;
                 break;
         }
+    }
+
+    /// <summary>The longest a <c>wait-scene</c> step waits: a minute of script frames.</summary>
+    public const int MaxSceneWaitFrames = 3600;
+
+    private bool IsActiveScene(string name)
+    {
+        Platform.SceneGraph.Scene scene = Engine.Scenes.ActiveScene;
+        return scene.IsLive && (scene.Path == name || scene.Name == name || scene.Path.EndsWith("/" + name, StringComparison.Ordinal));
     }
 
     private IEnumerable<bool> Click(Vector2 screen)

@@ -40,7 +40,7 @@ public class ScriptRunnerTests
 
         public int Clicks { get; private set; }
 
-        public ScriptRunner Run(string text) => Scripts.Run(ScriptParser.Parse(text, "t.txt"), maxFrames: 1000);
+        public ScriptRunner Run(string text, int maxFrames = 1000) => Scripts.Run(ScriptParser.Parse(text, "t.txt"), maxFrames);
     }
 
     [Theory]
@@ -67,6 +67,21 @@ public class ScriptRunnerTests
         Assert.True(failed.Failed);
         Assert.True(failed.QuitRequested);
         Assert.StartsWith("t.txt:2:", failed.FailureMessage, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Wait_scene_goes_on_once_the_scene_is_open_and_fails_for_one_that_never_opens()
+    {
+        var f = new Fixture();
+        f.Host.Engine.Scenes.AddToBuildList("Scenes/Levels/Level_9", c => c.CreateObject("Nine"));
+        f.Host.Engine.Scenes.LoadSceneAsync("Level_9");
+
+        ScriptRunner run = f.Run("wait-scene Level_9\nexpect-log Level_9");
+        Assert.False(run.Failed, run.FailureMessage);
+
+        ScriptRunner never = new Fixture().Run("wait-scene Nowhere", ScriptRunner.MaxSceneWaitFrames + 10);
+        Assert.True(never.Failed);
+        Assert.Contains("did not open", never.FailureMessage, StringComparison.Ordinal);
     }
 
     [Fact]

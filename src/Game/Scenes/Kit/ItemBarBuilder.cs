@@ -113,9 +113,10 @@ public static class ItemBarBuilder
         itemBtn.MaskItem.ShowMaskGraphic = false;
         itemBtn.MaskItem.Enabled = false;
 
-        RectTransform label = UiKit.Place(obj, "TxtItemName", new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(ButtonSize.X - 8, 50), new Vector2(0.5f, 0f));
-        itemBtn.TxtItemName = UiKit.Label(label, "", 24, Palette.Text);
-        itemBtn.TxtItemName.Wrap = false;
+        // Long names ("派對通行證（左半）") take two lines rather than running into the next button.
+        RectTransform label = UiKit.Place(obj, "TxtItemName", new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(ButtonSize.X - 8, 54), new Vector2(0.5f, 0f));
+        itemBtn.TxtItemName = UiKit.Label(label, "", 21, Palette.Text);
+        itemBtn.TxtItemName.LineSpacing = 1.15f;
         return obj;
     });
 }
