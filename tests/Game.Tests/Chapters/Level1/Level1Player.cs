@@ -1,0 +1,217 @@
+using System.Numerics;
+using Game.Chapters;
+using Game.Data;
+using Game.Level;
+using Game.Content;
+using Game.Scenes;
+using Game.Scenes.Lobby;
+using Game.Tests.Flow;
+using Game.Tests.Support;
+using Game.Ui;
+using Platform.Ar;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Mathematics;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Platform.Story;
+
+namespace Game.Tests.Chapters.Level1;
+
+/// <summary>Plays chapter 1 through the headless host as a player would: clicks on what is seen, keys, and the phone's pose.</summary>
+internal sealed class Level1Player
+{
+    private Level1Player(HeadlessHost host, Level1Scene? scene = null)
+    {
+        Host = host;
+        Scene = scene;
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The scene's parts when the scene was built by <see cref="Open"/>; null when it came through the title.</summary>
+    public Level1Scene? Scene { get; }
+
+    public LobbySet Set => Scene?.Set ?? throw new InvalidOperationException("the scene came through the title; its set is reached through the controller");
+
+    public Level_1_GameManager Controller => Object("GameManager").GetComponent<Level_1_GameManager>()!;
+
+    public StoryRunner Runner => Object("Flowchart").GetComponent<StoryRunner>()!;
+
+    public SimulatedDevice Device => Object("Main Camera").GetComponent<SimulatedDevice>()!;
+
+    public Camera Camera => Object("Main Camera").GetComponent<Camera>()!;
+
+    public DialogPanel DialogPanel => Object("DialogPanel").GetComponent<DialogPanel>()!;
+
+    public DialogWindow Dialog => DialogPanel.DialogWindow;
+
+    public ItemWindow ItemWindow => Controller.LevelUI.ItemWindowUI;
+
+    public GameMenu Bar => Controller.LevelUI.GameMenuUI!;
+
+    /// <summary>
+    /// Chapter 1 built straight into a fresh process with the game's build list behind it (so its
+    /// clear can load chapter 2), items given first, and optionally an audio device that records.
+    /// </summary>
+    public static Level1Player Open(IAudioOutput? audio = null, params ItemEnum[] held)
+    {
+        ProcessState.Reset();
+        var host = new HeadlessHost(new EngineOptions { DataDirectory = GameTestHost.NewDataDirectory(), Audio = audio });
+        GameContent.RegisterResources(host.Engine);
+        GameScenes.Register(host.Engine.Scenes);
+        foreach (ItemEnum item in held)
+            DataManager.Instance.AddItem(item);
+        Level1Scene scene = Level1Scene.Build(host.Engine.Scenes.ActiveScene);
+        host.RunFrame();
+        return new Level1Player(host, scene);
+    }
+
+    /// <summary>A new game from the title: New Game, "no" to the DM question, through the loading scene into chapter 1.</summary>
+    public static Level1Player FromTitle()
+    {
+        HeadlessHost host = FlowFixture.Open();
+        host.ClickObject("BtnNewGame");
+        host.ClickObject("BtnNo");
+        FlowFixture.ArriveAt(host, Level1Scene.Path);
+        return new Level1Player(host);
+    }
+
+    public SceneObject Object(string name) =>
+        Host.Engine.FindObject(name) ?? throw new InvalidOperationException($"no object '{name}' is loaded");
+
+    public void Tap(SceneObject obj) => Host.Click(Host.ScreenPositionOf(obj));
+
+    /// <summary>Clicks the dialogue box until the running block has ended (a click shows a line whole, the next goes on).</summary>
+    public void FinishStory(int maxClicks = 80)
+    {
+        for (int i = 0; i < maxClicks && Runner.IsRunning; i++)
+            Host.ClickObject("DialogueBox");
+        Assert.False(Runner.IsRunning, $"the story is still in '{Runner.CurrentBlock}'");
+    }
+
+    /// <summary>Presses Space until the running block has ended.</summary>
+    public void FinishStoryByKeys(int maxPresses = 80)
+    {
+        for (int i = 0; i < maxPresses && Runner.IsRunning; i++)
+            Host.PressKey(Key.Space);
+        Assert.False(Runner.IsRunning, $"the story is still in '{Runner.CurrentBlock}'");
+    }
+
+    /// <summary>Moves the phone a little (the tracker's start-up ends), clicks the floor where it is seen ahead and confirms the turn.</summary>
+    public void PlaceSet()
+    {
+        Host.RunSeconds(0.5f);
+        Host.HoldKey(Key.W, true);
+        Host.RunSeconds(0.2f);
+        Host.HoldKey(Key.W, false);
+        Host.RunFrames(2);
+        Vector3 floor = Device.Position + new Vector3(0, -Device.Position.Y, 1.8f);
+        Vector3 screen = Camera.WorldToScreenPoint(floor);
+        Host.Click(new Vector2(screen.X, screen.Y));
+        // The set shows once its anchor is tracked.
+        Host.RunFrames(3);
+        Host.ClickObject("BtnConfirm");
+    }
+
+    public void CloseDialog() => Tap(Dialog.BtnClose!.SceneObject);
+
+    public ItemBtn? ButtonOf(ItemEnum item) =>
+        Bar.ItemBagContent.SceneObject.GetComponentsInChildren<ItemBtn>().Find(b => b.ItemNum == item && !b.SceneObject.IsDestroying);
+
+    /// <summary>Taps the item's button in the bar (the item window opens on it).</summary>
+    public void OpenFromBar(ItemEnum item)
+    {
+        ItemBtn button = ButtonOf(item) ?? throw new InvalidOperationException($"no button for {item} in the bar");
+        Tap(button.SceneObject);
+        Assert.True(ItemWindow.SceneObject.ActiveInHierarchy, $"the item window did not open on {item}");
+    }
+
+    /// <summary>Taps the item's button in the bar, then Use in the item window.</summary>
+    public void UseFromBar(ItemEnum item)
+    {
+        OpenFromBar(item);
+        Tap(ItemWindow.btnUse.SceneObject);
+    }
+
+    /// <summary>Puts the phone on the line from the far chip through the near one, <paramref name="distance"/> before the near one, looking along it.</summary>
+    public void LookThrough(ChipObject near, ChipObject far, float distance = 1.1f, Vector3 sideways = default)
+    {
+        Vector3 n = near.Transform.Position, f = far.Transform.Position;
+        Vector3 dir = Vector3.Normalize(f - n);
+        Vector3 position = n - dir * distance + sideways;
+        Vector3 look = Vector3.Normalize(f - position);
+        Device.SetPose(position, MathF.Atan2(look.X, look.Z) * Angles.RadToDeg, MathF.Asin(-look.Y) * Angles.RadToDeg);
+    }
+
+    /// <summary>Clicks a dial of the box's lock where the camera shows it, <paramref name="turns"/> times.</summary>
+    public void TurnDial(int digit, int turns)
+    {
+        SceneObject dial = Controller.LockedBoxPanel.btnDigits[digit].SceneObject;
+        for (int i = 0; i < turns; i++)
+            Tap(dial);
+    }
+
+    /// <summary>Intro read, set placed, tutorial explained: the vape parts can be picked up.</summary>
+    public void ReachTutorial()
+    {
+        FinishStory();
+        PlaceSet();
+        Assert.Equal("B-1", Runner.CurrentBlock);
+        FinishStory();
+    }
+
+    /// <summary>The tutorial played through to the lobby: both parts picked up and used, the chips lined up, the explanation read.</summary>
+    public void FinishTutorial()
+    {
+        ReachTutorial();
+        CompleteTutorial();
+    }
+
+    /// <summary>From the tutorial's start to the lobby: both parts picked up and used, the chips lined up, the explanation read.</summary>
+    public void CompleteTutorial()
+    {
+        Tap(Controller.VapeBoxObject);
+        CloseDialog();
+        FinishStory();
+        Tap(Controller.VapeAtomizerObject);
+        CloseDialog();
+        FinishStory();
+        UseFromBar(ItemEnum.VapeBox);
+        UseFromBar(ItemEnum.VapeAtomizer);
+        FinishStory();
+        LookThrough(Controller.VapeChipObject_1!, Controller.VapeChipObject_2!);
+        Host.RunFrames(3);
+        CloseDialog();
+        FinishStory();
+        StandBack();
+    }
+
+    /// <summary>The phone where the player stood when placing the set, with the whole lobby in view.</summary>
+    public void StandBack()
+    {
+        Device.SetPose(new Vector3(0, 1.4f, -1.8f), 0, 35);
+        Host.RunFrames(2);
+    }
+
+    public bool Has(Level_1_GameManager.LevelStepFlag flag) => (Controller.levelStep & flag) == flag;
+
+    public int StoredLevel => Host.Engine.Settings.GetInt("Level", -1);
+
+    /// <summary>Opens a close-up by tapping its piece and reads its lines; the camera blends in.</summary>
+    public void Focus(SceneObject piece)
+    {
+        Tap(piece);
+        FinishStory();
+        Host.RunSeconds(0.8f);
+    }
+
+    /// <summary>Leaves a close-up with the leave-focus button and waits for the view to come back.</summary>
+    public void LeaveFocus()
+    {
+        Host.ClickObject("BtnLeaveFocus");
+        Host.RunSeconds(0.8f);
+    }
+}
