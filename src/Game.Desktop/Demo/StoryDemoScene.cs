@@ -73,6 +73,6 @@ public static class StoryDemoScene
         var runner = storyObject.AddComponent<StoryRunner>();
         controller.Runner = runner;
         runner.Load(controller, StoryBindings.ForScene(scene), new StorySource("StoryDemo.yaml", Script));
-        DialogueBoxBuilder.Build(scene, runner);
+        DialogueBoxBuilder.Build(scene, runner, GameDialogueStyle.Create());
     }
 }

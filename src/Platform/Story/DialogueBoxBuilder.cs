@@ -25,12 +25,15 @@ public static class DialogueBoxBuilder
         SceneObject panel = Element(root, "DialogueBox", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(-200, 300));
         Image panelImage = panel.AddComponent<Image>();
         panelImage.Color = style.PanelColor;
+        panelImage.Sprite = style.PanelSprite;
         Button panelButton = panel.AddComponent<Button>();
         panelButton.HighlightedColor = Color.White;
         panelButton.PressedColor = Color.White;
 
         SceneObject plate = Element(panel, "DialogueSpeaker", new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(40, -24), new Vector2(380, 76));
-        plate.AddComponent<Image>().Color = style.PlateColor;
+        Image plateImage = plate.AddComponent<Image>();
+        plateImage.Color = style.PlateColor;
+        plateImage.Sprite = style.PlateSprite;
         Text speaker = Label(plate, "DialogueSpeakerName", style.SpeakerFontSize, style.TextColor, TextAlignment.MiddleCenter);
 
         SceneObject body = Stretch(panel, "DialogueText", new Vector2(56, 36), new Vector2(-56, -64));
@@ -40,7 +43,9 @@ public static class DialogueBoxBuilder
         line.Wrap = true;
 
         SceneObject backlogButton = Element(panel, "DialogueBacklogButton", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(-40, -24), new Vector2(180, 68));
-        backlogButton.AddComponent<Image>().Color = style.ButtonColor;
+        Image backlogButtonImage = backlogButton.AddComponent<Image>();
+        backlogButtonImage.Color = style.ButtonColor;
+        backlogButtonImage.Sprite = style.ButtonSprite;
         Button openBacklog = backlogButton.AddComponent<Button>();
         Label(backlogButton, "Label", style.SpeakerFontSize * 0.9f, style.TextColor, TextAlignment.MiddleCenter).Content = style.BacklogButtonLabel;
 
@@ -62,7 +67,9 @@ public static class DialogueBoxBuilder
         backlogText.FontSize = style.FontSize * 0.85f;
         backlogText.Color = style.TextColor;
         SceneObject close = Element(backlog, "DialogueBacklogClose", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-120, 40), new Vector2(220, 80));
-        close.AddComponent<Image>().Color = style.ButtonColor;
+        Image closeImage = close.AddComponent<Image>();
+        closeImage.Color = style.ButtonColor;
+        closeImage.Sprite = style.ButtonSprite;
         Button closeBacklog = close.AddComponent<Button>();
         Label(close, "Label", style.SpeakerFontSize, style.TextColor, TextAlignment.MiddleCenter).Content = style.CloseButtonLabel;
         backlog.SetActive(false);
@@ -93,7 +100,9 @@ public static class DialogueBoxBuilder
     private static (Button, Text) Choice(SceneObject list, int index, DialogueBoxStyle style)
     {
         SceneObject obj = Element(list, $"DialogueChoice{index}", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 100));
-        obj.AddComponent<Image>().Color = style.ButtonColor;
+        Image choiceImage = obj.AddComponent<Image>();
+        choiceImage.Color = style.ButtonColor;
+        choiceImage.Sprite = style.ChoiceSprite ?? style.ButtonSprite;
         Button button = obj.AddComponent<Button>();
         Text label = Label(obj, "Label", style.FontSize * 0.9f, style.TextColor, TextAlignment.MiddleCenter);
         return (button, label);

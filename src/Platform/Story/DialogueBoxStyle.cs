@@ -20,6 +20,16 @@ public sealed record DialogueBoxStyle
     /// <summary>Screen canvases draw in ascending order; the box sits above the level's own screens.</summary>
     public int SortOrder { get; init; } = 100;
 
+    /// <summary>Pictures for the box, the speaker plate and the buttons (e.g. rounded panels); plain colour fills when null.</summary>
+    public Platform.Rendering.Sprite? PanelSprite { get; init; }
+
+    public Platform.Rendering.Sprite? PlateSprite { get; init; }
+
+    public Platform.Rendering.Sprite? ButtonSprite { get; init; }
+
+    /// <summary>The picture of a choice button (they are much wider than the other buttons).</summary>
+    public Platform.Rendering.Sprite? ChoiceSprite { get; init; }
+
     public string BacklogButtonLabel { get; init; } = "記錄";
 
     public string BacklogTitle { get; init; } = "對話記錄";

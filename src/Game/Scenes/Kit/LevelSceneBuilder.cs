@@ -94,7 +94,7 @@ public sealed class LevelSceneBuilder<TController>
         LevelUI.DialogPanelUI = DialogPanel;
         LevelUI.GroundPlaneUI = GroundPlaneUI;
 
-        DialogueBox = DialogueBoxBuilder.Build(scene, StoryRunner);
+        DialogueBox = DialogueBoxBuilder.Build(scene, StoryRunner, GameDialogueStyle.Create());
 
         TController c = Controller;
         c.LevelUI = LevelUI;
