@@ -17,6 +17,8 @@ internal static class DoorPiece
     public const string SensorName = "LockedDoorSensorObject";
     public const string LeavesName = "DoorLeaves";
     public const string DoorwayName = "DoorwayLight";
+    public const string SensorRedName = "SensorLedRed";
+    public const string SensorGreenName = "SensorLedGreen";
 
     public static readonly Vector3 Position = new(0f, LobbyShell.FloorTop, 0.396f);
 
@@ -39,7 +41,10 @@ internal static class DoorPiece
 
         // Behind the leaves: the warm light of the corridor, seen once the door opens.
         var light = new MeshSet();
-        light.Box(new Vector3(0, Height / 2, 0.004f), new Vector3(Width, Height, 0.002f), NeonGold);
+        light.Box(new Vector3(0, Height / 2, 0.004f), new Vector3(Width, Height, 0.002f), Corridor);
+        light.Box(new Vector3(0, 0.006f, 0.003f), new Vector3(Width * 0.6f, 0.012f, 0.002f), NeonPink);
+        for (int k = 0; k < 3; k++)
+            light.Disc(new Vector3(0, Height * (0.9f - k * 0.12f), 0.002f), 0.03f - k * 0.007f, 0.002f, NeonGold);
         light.Build(door, DoorwayName, unlit: true).SceneObject.SetActive(false);
 
         SceneObject leaves = door.CreateChild(LeavesName);
@@ -81,9 +86,11 @@ internal static class DoorPiece
         body.Box(new Vector3(0, -0.008f, -0.0045f), new Vector3(0.032f, 0.02f, 0.001f), MetalDark);
         body.Build(sensor, "SensorBody");
         var glow = new MeshSet();
-        glow.Disc(new Vector3(0, 0.018f, -0.005f), 0.012f, 0.002f, LedRed);
         glow.Box(new Vector3(0, -0.008f, -0.0052f), new Vector3(0.026f, 0.003f, 0.001f), NeonCyan);
         glow.Build(sensor, "SensorLight", unlit: true);
+        // Red while locked; the story swaps it for the green one when the pass is shown.
+        new MeshSet().Disc(new Vector3(0, 0.018f, -0.005f), 0.012f, 0.002f, LedRed).Build(sensor, SensorRedName, unlit: true);
+        new MeshSet().Disc(new Vector3(0, 0.018f, -0.005f), 0.012f, 0.002f, LedGreen).Build(sensor, SensorGreenName, unlit: true).SceneObject.SetActive(false);
 
         Canvas label = WorldSign.Build(sensor, "SensorLabel", new Vector3(0, -0.026f, -0.0052f), new Vector2(160, 40), 0.04f);
         WorldSign.Text(label, "TxtSensor", "感應區", 30, NeonCyan, margin: 0);

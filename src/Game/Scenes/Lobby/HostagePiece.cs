@@ -15,7 +15,7 @@ internal static class HostagePiece
 
     public static readonly Vector3 Position = new(0.37f, LobbyShell.FloorTop, 0.03f);
 
-    public const float Turn = 25f;
+    public const float Turn = 40f;
 
     public static SceneObject Build(SceneObject stage)
     {
@@ -62,7 +62,7 @@ internal static class HostagePiece
         m.Add(LobbyMeshes.Capsule, new Vector3(0, 0.125f, 0.01f), new Vector3(0.062f, 0.04f, 0.045f), Hoodie);
         m.AddPivoted(LobbyMeshes.Capsule, new Vector3(-0.033f, 0.15f, 0.01f), new Vector3(0, -0.03f, 0), new Vector3(0.018f, 0.028f, 0.018f), Hoodie, new Vector3(-35, 0, -8));
         m.AddPivoted(LobbyMeshes.Capsule, new Vector3(0.033f, 0.15f, 0.01f), new Vector3(0, -0.03f, 0), new Vector3(0.018f, 0.028f, 0.018f), Hoodie, new Vector3(-35, 0, 8));
-        m.Box(new Vector3(0, 0.155f, -0.015f), new Vector3(0.03f, 0.012f, 0.004f), Shoe);
+        m.Box(new Vector3(0, 0.14f, -0.023f), new Vector3(0.012f, 0.012f, 0.003f), NeonGold, new Vector3(0, 0, 45));
         // Head: face, hair with a ponytail, eyes and a worried little mouth.
         m.Add(LobbyMeshes.Sphere, new Vector3(0, 0.2f, 0.004f), new Vector3(0.052f, 0.056f, 0.05f), Skin);
         m.Add(LobbyMeshes.Sphere, new Vector3(0, 0.21f, 0.011f), new Vector3(0.056f, 0.052f, 0.05f), Hair);

@@ -24,10 +24,10 @@ internal static class LobbyCloseUps
         level.AddCloseUp("ClockCamera", new Vector3(0.218f, 0.389f, -0.023f), new Vector3(0.28f, 0.39f, 0.39f), CloseUpFieldOfView);
 
     public static VirtualCamera LockedDoor(LevelSceneBuilder<Level_1_GameManager> level) =>
-        level.AddCloseUp("LockedDoorCamera", new Vector3(0.05f, 0.323f, -0.365f), new Vector3(0.05f, 0.135f, 0.4f), 46f);
+        level.AddCloseUp("LockedDoorCamera", new Vector3(0.05f, 0.33f, -0.5f), new Vector3(0.05f, 0.17f, 0.4f), 46f);
 
     public static VirtualCamera Hostage(LevelSceneBuilder<Level_1_GameManager> level) =>
-        level.AddCloseUp("HostageCamera", new Vector3(0.047f, 0.312f, -0.485f), new Vector3(0.35f, 0.095f, 0), CloseUpFieldOfView);
+        level.AddCloseUp("HostageCamera", new Vector3(-0.196f, 0.346f, -0.227f), new Vector3(0.33f, 0.07f, 0.02f), CloseUpFieldOfView);
 
     public static VirtualCamera Carpet(LevelSceneBuilder<Level_1_GameManager> level) =>
         level.AddCloseUp("CarpetCamera", new Vector3(0.04f, 0.555f, -0.542f), new Vector3(0.04f, -0.07f, -0.08f), CloseUpFieldOfView);

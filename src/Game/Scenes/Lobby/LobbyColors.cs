@@ -41,5 +41,7 @@ internal static class LobbyColors
     public static readonly Color ClockFace = Color.FromHex("#FBF6EA");
     public static readonly Color Ink = Color.FromHex("#2B2238");
     public static readonly Color LedRed = Color.FromHex("#FF3B3B");
+    public static readonly Color LedGreen = Color.FromHex("#3BFF7A");
+    public static readonly Color Corridor = Color.FromHex("#FFE7A8");
     public static readonly Color SignFace = Color.FromHex("#FFF1FA");
 }

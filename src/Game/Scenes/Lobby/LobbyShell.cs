@@ -124,8 +124,8 @@ internal static class LobbyShell
         WorldSign.TextAt(screen, "TxtScreenTitle", "歡迎光臨", new Vector2(0, 60), new Vector2(500, 90), 64, NeonCyan);
         WorldSign.TextAt(screen, "TxtScreenLine", "♪ 今晚的歌單準備好了嗎？", new Vector2(0, -40), new Vector2(500, 70), 36, SignFace);
 
-        var rooms = WorldSign.Build(stage, "RoomsSign", new Vector3(0, 0.43f, 0.394f), new Vector2(400, 100), 0.2f);
+        var rooms = WorldSign.Build(stage, "RoomsSign", new Vector3(0, 0.43f, 0.394f), new Vector2(560, 100), 0.22f);
         UiKit.Fill(UiKit.Stretch(rooms.SceneObject, "RoomsPlate"), Ink.WithAlpha(0.85f)).RaycastTarget = false;
-        WorldSign.Text(rooms, "TxtRooms", "包廂區 ROOMS ▶", 56, Color.FromHex("#FF7AC6"));
+        WorldSign.Text(rooms, "TxtRooms", "包廂區 ROOMS ▶", 50, Color.FromHex("#FF7AC6"));
     }
 }
