@@ -234,6 +234,19 @@ public class Level_1_GameManager : GameManagerBase
 
     public override void LeaveScence() => ChangeScene(SceneEnum.ArMain);
 
+    /// <summary>
+    /// Back to placement from whatever view was shown: the chapter counts as in the main view
+    /// again with the lock off, so a pass used after placing anew does not open the door from
+    /// afar. The box's collider comes back with the rest of the set when it is placed.
+    /// </summary>
+    public override void ResetScene()
+    {
+        base.ResetScene();
+        CurrentScene = SceneEnum.ArMain;
+        if (LockedBoxPanel is not null)
+            LockedBoxPanel.Enabled = false;
+    }
+
     public void ChangeScene(SceneEnum scene)
     {
         if (virtualCameras is null)

@@ -108,7 +108,7 @@ public class Level1PlaythroughTests
 
         p.UseFromBar(ItemEnum.PartyPassChip_1);
         p.UseFromBar(ItemEnum.PartyPassChip_2);
-        p.LookThrough(c.PartyPassCardChipObject_1!, c.PartyPassCardChipObject_2!);
+        p.WalkOntoLine(c.PartyPassCardChipObject_1!, c.PartyPassCardChipObject_2!);
         p.Host.RunFrames(3);
         Assert.Equal("合成成功", p.Dialog.Title);
         Assert.True(DataManager.Instance.HasItem(ItemEnum.PartyPass));

@@ -166,6 +166,26 @@ public class Level1ViewTests
     }
 
     [Fact]
+    public void PlacingTheSetAnewFromTheDoorsViewReturnsToTheMainViewWithTheLockOff()
+    {
+        var p = Level1Player.Open(held: ItemEnum.PartyPass);
+        p.FinishTutorial();
+        p.Controller.ChangeScene(SceneEnum.LockedBox);
+        p.Controller.ChangeScene(SceneEnum.LockedDoor);
+
+        p.Host.ClickObject("BtnReset");
+        Assert.Equal(0, LiveCloseUps(p));
+        p.PlaceSet();
+        Assert.False(p.Runner.IsRunning);
+
+        Assert.Equal(SceneEnum.ArMain, p.Controller.CurrentScene);
+        Assert.False(p.Controller.LockedBoxPanel.Enabled);
+        Assert.True(BoxCollider(p));
+        p.UseFromBar(ItemEnum.PartyPass);
+        Assert.Equal("UsePasscard", p.Runner.CurrentBlock);
+    }
+
+    [Fact]
     public void TheHintSaysWhereToGo()
     {
         var p = Level1Player.Open();
