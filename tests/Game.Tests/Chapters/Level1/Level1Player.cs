@@ -85,20 +85,33 @@ internal sealed class Level1Player
     public void Tap(SceneObject obj) => Host.Click(Host.ScreenPositionOf(obj));
 
     /// <summary>Clicks the dialogue box until the running block has ended (a click shows a line whole, the next goes on).</summary>
-    public void FinishStory(int maxClicks = 80)
+    public void FinishStory(int maxSteps = 400)
     {
-        for (int i = 0; i < maxClicks && Runner.IsRunning; i++)
-            Host.ClickObject("DialogueBox");
+        for (int i = 0; i < maxSteps && Runner.IsRunning; i++)
+        {
+            // A block may wait a moment before its line shows.
+            if (LineShown)
+                Host.ClickObject("DialogueBox");
+            else
+                Host.RunFrame();
+        }
         Assert.False(Runner.IsRunning, $"the story is still in '{Runner.CurrentBlock}'");
     }
 
     /// <summary>Presses Space until the running block has ended.</summary>
-    public void FinishStoryByKeys(int maxPresses = 80)
+    public void FinishStoryByKeys(int maxSteps = 400)
     {
-        for (int i = 0; i < maxPresses && Runner.IsRunning; i++)
-            Host.PressKey(Key.Space);
+        for (int i = 0; i < maxSteps && Runner.IsRunning; i++)
+        {
+            if (LineShown)
+                Host.PressKey(Key.Space);
+            else
+                Host.RunFrame();
+        }
         Assert.False(Runner.IsRunning, $"the story is still in '{Runner.CurrentBlock}'");
     }
+
+    private bool LineShown => Object("DialogueBox").ActiveInHierarchy;
 
     /// <summary>Moves the phone a little (the tracker's start-up ends), clicks the floor where it is seen ahead and confirms the turn.</summary>
     public void PlaceSet()
