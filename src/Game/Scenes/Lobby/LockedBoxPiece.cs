@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Content.Sounds;
 using Game.Scenes.Kit;
 using Game.Ui;
 using Platform.Animation;
@@ -68,7 +69,7 @@ internal static class LockedBoxPiece
 
         SceneObject mount = box.CreateChild("LockedBoxLockMount");
         mount.Transform.LocalPosition = new Vector3(0, h * 0.48f, -d / 2 - 0.0015f);
-        LockedBoxPanel panel = DigitLockBuilder.Build(mount.Transform, worldWidth: 0.11f);
+        LockedBoxPanel panel = DigitLockBuilder.Build(mount.Transform, worldWidth: 0.11f, clickSound: GameSounds.Number);
         panel.anserNumber = [2, 6, 4];
         // The lock is live only in the box's close-up: the chapter switches the panel on there.
         panel.Enabled = false;
