@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Chapters;
+using Game.Content;
 using Game.Data;
 using Game.Level;
-using Game.Content;
 using Game.Scenes;
 using Game.Scenes.Lobby;
 using Game.Tests.Flow;
