@@ -211,12 +211,12 @@ public class Level_1_GameManager : GameManagerBase
         switch (itemEnum)
         {
             case ItemEnum.PartyPass:
-                RemoveHalves(ItemEnum.PartyPassChip_1, ItemEnum.PartyPassChip_2);
+                RemoveFusedHalves(ItemEnum.PartyPassChip_1, ItemEnum.PartyPassChip_2);
                 PartyPassCardChipObject_1?.SceneObject.SetActive(false);
                 PartyPassCardChipObject_2?.SceneObject.SetActive(false);
                 break;
             case ItemEnum.Vape:
-                RemoveHalves(ItemEnum.VapeBox, ItemEnum.VapeAtomizer);
+                RemoveFusedHalves(ItemEnum.VapeBox, ItemEnum.VapeAtomizer);
                 VapeChipObject_1?.SceneObject.SetActive(false);
                 VapeChipObject_2?.SceneObject.SetActive(false);
                 // After the panel's own listener: the dialog is gone when the block starts.
@@ -435,22 +435,6 @@ public class Level_1_GameManager : GameManagerBase
                 return;
         }
         StartPlot(block, true);
-    }
-
-    /// <summary>
-    /// Takes both halves away. The bar removes only the buttons it shows, and the chips can be
-    /// lined up while a blocking block (the tutorial's instructions) hides it; so the bar is shown
-    /// for the removal, or the halves' buttons would stay in it once it came back.
-    /// </summary>
-    private void RemoveHalves(ItemEnum first, ItemEnum second)
-    {
-        bool barHidden = isPlot;
-        if (barHidden)
-            LevelUI.ShowGameMenuUI();
-        DataManager.Instance.RemoveItem(first);
-        DataManager.Instance.RemoveItem(second);
-        if (barHidden)
-            LevelUI.HideGameMenuUI();
     }
 
     private void SetLockedBoxCollider(bool on)

@@ -240,4 +240,20 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
     }
 
     private void OnItemRemove(ItemEnum item) => LevelUI.RemoveItemBtn(item);
+
+    /// <summary>
+    /// Takes the two halves of a fused item from the store. The bar removes only the buttons it
+    /// shows, and chips can be lined up while a blocking block hides it; so the bar is shown for
+    /// the removal, or the halves' buttons would come back with it.
+    /// </summary>
+    protected void RemoveFusedHalves(ItemEnum first, ItemEnum second)
+    {
+        bool barHidden = isPlot;
+        if (barHidden)
+            LevelUI.ShowGameMenuUI();
+        DataManager.Instance.RemoveItem(first);
+        DataManager.Instance.RemoveItem(second);
+        if (barHidden)
+            LevelUI.HideGameMenuUI();
+    }
 }
