@@ -47,6 +47,7 @@ public sealed class FrameRenderer : IDisposable
         get => text?.Atlas;
         set
         {
+            text?.Dispose();
             text = value is null ? null : new AtlasTextRenderer(value);
             ui.Text = text;
         }
@@ -111,6 +112,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        text?.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();
         scene.Dispose();

@@ -9,14 +9,28 @@ namespace Platform.Raylib.Ui;
 /// rectangle, then each glyph placed through the element's transform. Glyphs of a turned element
 /// follow its turn in position but stay upright.
 /// </summary>
-internal sealed class AtlasTextRenderer : ITextRenderer
+internal sealed class AtlasTextRenderer : ITextRenderer, IDisposable
 {
+    /// <summary>Text drawn larger than this (screen pixels per em) uses the display atlas, so titles stay sharp.</summary>
+    public const float DisplaySizeThreshold = 72f;
+
+    /// <summary>Rasterisation size of the display atlas; it holds only the characters of large text.</summary>
+    public const int DisplayBaseSize = 200;
+
+    private RaylibFontAtlas? display;
+
     public AtlasTextRenderer(RaylibFontAtlas atlas) => Atlas = atlas;
 
     public RaylibFontAtlas Atlas { get; }
 
     /// <summary>Builds atlas pages for characters met since the last frame; call before drawing starts.</summary>
-    public void Refresh() => Atlas.Refresh();
+    public void Refresh()
+    {
+        Atlas.Refresh();
+        display?.Refresh();
+    }
+
+    public void Dispose() => display?.Dispose();
 
     public void Draw(Platform.Ui.Text text, Matrix4x4 toPixels, int targetHeight, Raylib_cs.Color color)
     {
@@ -27,11 +41,14 @@ internal sealed class AtlasTextRenderer : ITextRenderer
             return;
         float top = rect.YMax - layout.OffsetY(rect.Height);
         float size = layout.FontSize * scale;
+        // Scaling the small atlas up blurs big text; large sizes draw from their own sharper atlas,
+        // filled on demand (a character first seen appears the next frame).
+        RaylibFontAtlas atlas = size > DisplaySizeThreshold ? display ??= new RaylibFontAtlas(Atlas.Face, [], DisplayBaseSize) : Atlas;
         foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
         {
             // Layout coordinates run down from the box's top left; the element's run up.
             Vector3 p = Vector3.Transform(new Vector3(rect.X + g.X, top - g.Y, 0), toPixels);
-            Atlas.DrawGlyph(g.Codepoint, new Vector2(p.X, targetHeight - p.Y), size, color);
+            atlas.DrawGlyph(g.Codepoint, new Vector2(p.X, targetHeight - p.Y), size, color);
         }
     }
 }
