@@ -90,17 +90,10 @@ public sealed class PlacementTestScene
         Text messageText = UiKit.Label(message, "", 56, Palette.Accent);
         message.SceneObject.SetActive(false);
 
-        controller.PlaneFinder = finder;
-        controller.planeAugmentation = set;
         controller.Ui = ui;
         controller.TxtMessage = messageText;
 
-        finder.OnInputReceived.AddSceneListener(controller.OnInputReceived);
-        finder.OnAutomaticHitTest.AddSceneListener(controller.OnAutomaticHitTest);
-        finder.OnInteractiveHitTest.AddSceneListener(controller.OnInteractiveHitTest);
-        finder.OnInteractiveHitTest.AddSceneListener(placement.PlaceAt);
-        placement.OnContentPlaced.AddSceneListener(controller.OnContentPlaced);
-        confirm.OnClick.AddSceneListener(controller.EndPlaceGround);
+        GroundPlaneWiring.Connect(finder, placement, controller, confirm);
         reset.OnClick.AddSceneListener(controller.ResetScene);
 
         return new PlacementTestScene

@@ -101,15 +101,7 @@ public sealed class LevelSceneBuilder<TController>
         c.StoryRunner = StoryRunner;
         c.BGM_AudioSource = BgmSource;
         c.SFX_AudioSource = SfxSource;
-        c.PlaneFinder = PlaneFinder;
-        c.planeAugmentation = Set;
-
-        PlaneFinder.OnInputReceived.AddSceneListener(c.OnInputReceived);
-        PlaneFinder.OnAutomaticHitTest.AddSceneListener(c.OnAutomaticHitTest);
-        PlaneFinder.OnInteractiveHitTest.AddSceneListener(c.OnInteractiveHitTest);
-        PlaneFinder.OnInteractiveHitTest.AddSceneListener(Placement.PlaceAt);
-        Placement.OnContentPlaced.AddSceneListener(c.OnContentPlaced);
-        ConfirmButton.OnClick.AddSceneListener(c.EndPlaceGround);
+        GroundPlaneWiring.Connect(PlaneFinder, Placement, c, ConfirmButton);
         ResetButton.OnClick.AddSceneListener(c.OnBtnResetClick);
         LeaveFocusButton.OnClick.AddSceneListener(c.LeaveScence);
     }
