@@ -8,23 +8,16 @@ namespace Platform.Raylib.Rendering;
 /// version changes, freed when unused for a while. Rows go up as stored (bottom row first), so
 /// texture coordinates mean the same as in the game.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache : GpuCache<Platform.Rendering.Texture2D, TextureCache.Entry>
 {
-    private const int KeepUnusedFrames = 600;
-
-    private readonly Dictionary<Platform.Rendering.Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Platform.Rendering.Texture2D> stale = [];
     private byte[] scratch = [];
-    private int frame;
-
-    public int Count => entries.Count;
 
     public Texture2D Get(Platform.Rendering.Texture2D texture)
     {
-        if (!entries.TryGetValue(texture, out Entry? e))
+        if (!Entries.TryGetValue(texture, out Entry? e))
         {
             e = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth };
-            entries.Add(texture, e);
+            Entries.Add(texture, e);
         }
         else if (e.Version != texture.Version)
         {
@@ -36,34 +29,11 @@ internal sealed class TextureCache : IDisposable
             e.Smooth = texture.Smooth;
             RL.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
-        e.LastUsed = frame;
+        e.LastUsed = Frame;
         return e.Gpu;
     }
 
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0)
-            return;
-        foreach (KeyValuePair<Platform.Rendering.Texture2D, Entry> kv in entries)
-        {
-            if (frame - kv.Value.LastUsed > KeepUnusedFrames)
-                stale.Add(kv.Key);
-        }
-        foreach (Platform.Rendering.Texture2D t in stale)
-        {
-            RL.UnloadTexture(entries[t].Gpu);
-            entries.Remove(t);
-        }
-        stale.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (Entry e in entries.Values)
-            RL.UnloadTexture(e.Gpu);
-        entries.Clear();
-    }
+    protected override void Unload(Entry entry) => RL.UnloadTexture(entry.Gpu);
 
     /// <summary>The texture's pixels as RGBA bytes, bottom row first.</summary>
     internal static void ToBytes(Platform.Rendering.Texture2D texture, byte[] target)
@@ -107,11 +77,9 @@ internal sealed class TextureCache : IDisposable
         return scratch;
     }
 
-    private sealed class Entry
+    internal sealed class Entry : GpuCacheEntry
     {
         public Texture2D Gpu;
-        public int Version;
         public bool Smooth;
-        public int LastUsed;
     }
 }
