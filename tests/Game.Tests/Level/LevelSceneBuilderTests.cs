@@ -38,6 +38,22 @@ public class LevelSceneBuilderTests
     }
 
     [Fact]
+    public void TheResetButtonHidesWhileABlockingBlockRuns()
+    {
+        var f = new LevelFixture();
+        SceneObject reset = f.Level.ResetButton.SceneObject;
+        Assert.True(reset.ActiveSelf);
+
+        f.Controller.StartPlot("NoSuchBlock", true);
+        f.Host.RunFrame();
+        Assert.False(reset.ActiveSelf);
+
+        f.Controller.StopPlot();
+        f.Host.RunFrame();
+        Assert.True(reset.ActiveSelf);
+    }
+
+    [Fact]
     public void AChipItMakesReportsItsFusionToTheController()
     {
         var f = new LevelFixture();

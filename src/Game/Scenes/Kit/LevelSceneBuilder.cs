@@ -103,6 +103,9 @@ public sealed class LevelSceneBuilder<TController>
         c.SFX_AudioSource = SfxSource;
         GroundPlaneWiring.Connect(PlaneFinder, Placement, c, ConfirmButton);
         ResetButton.OnClick.AddSceneListener(c.OnBtnResetClick);
+        ResetButtonGate gate = root.AddComponent<ResetButtonGate>();
+        gate.Controller = c;
+        gate.Button = ResetButton.SceneObject;
         LeaveFocusButton.OnClick.AddSceneListener(c.LeaveScence);
     }
 
