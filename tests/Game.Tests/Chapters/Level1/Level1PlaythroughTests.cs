@@ -123,6 +123,7 @@ public class Level1PlaythroughTests
         p.UseFromBar(ItemEnum.PartyPass);
         Assert.Equal("LevelClear", p.Runner.CurrentBlock);
         p.FinishStory();
+        Assert.False(c.isPlot);
         Assert.Equal(2, p.StoredLevel);
         FlowFixture.ArriveAt(p.Host, "Scenes/Levels/Level_2");
 

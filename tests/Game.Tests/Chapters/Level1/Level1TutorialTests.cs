@@ -113,6 +113,9 @@ public class Level1TutorialTests
         p.Host.RunFrames(3);
         Assert.Equal(1, p.Host.LogSink.Count("Chip fusion!"));
         p.Host.RunSeconds(1f);
+        Assert.Equal("合成成功", p.Dialog.Title);
+        Assert.Equal(DataManager.Instance.GetItem(ItemEnum.Vape).MessageWhenGet, p.Dialog.Description);
+        Assert.True(p.Dialog.CanBeClose);
         Assert.False(p.Runner.IsRunning);
         Assert.False(p.Has(LevelStepFlag.TutorialDone));
         Assert.False(p.Controller.LevelUI.BtnHint!.SceneObject.ActiveSelf);

@@ -110,6 +110,22 @@ public class Level1ViewTests
         Assert.Single(audio.Played, s => s.Clip == GameSounds.Combine);
     }
 
+    [Fact]
+    public void ABoxWithoutAnAnimatorStaysShutSilentlyWhenTheLockIsSolved()
+    {
+        var audio = new RecordingAudioOutput();
+        var p = Level1Player.Open(audio);
+        p.FinishTutorial();
+        Platform.SceneGraph.SceneObject.Destroy(p.Controller.LockedBoxObject.GetComponent<Animator>());
+        p.Host.RunFrame();
+        Assert.Null(p.Controller.LockedBoxObject.GetComponent<Animator>());
+
+        p.Controller.UnlockBox();
+
+        Assert.False(p.Controller.PassCardObject_2.ActiveSelf);
+        Assert.DoesNotContain(audio.Played, s => s.Clip == GameSounds.Box);
+    }
+
     [Theory]
     [InlineData(SceneEnum.LockedDoor, "LevelClear")]
     [InlineData(SceneEnum.ArMain, "UsePasscard")]
