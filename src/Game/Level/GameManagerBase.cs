@@ -199,7 +199,7 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
     /// pick-up message. The callback runs when the player closes that message, after it has gone;
     /// never if another dialog replaces it first.
     /// </summary>
-    protected void GetItem(ItemEnum itemEnum, Action? callback = null)
+    protected virtual void GetItem(ItemEnum itemEnum, Action? callback = null)
     {
         Item record = DataManager.Instance.GetItem(itemEnum);
         DataManager.Instance.AddItem(itemEnum);
@@ -209,7 +209,7 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
     }
 
     /// <summary>Shows the chip of <paramref name="itemEnum"/> and hides the chips of every other pair; its partner stays as it was.</summary>
-    protected void PlacingChip(ItemEnum itemEnum)
+    protected virtual void PlacingChip(ItemEnum itemEnum)
     {
         if (chipObjects is null)
             return;
