@@ -49,6 +49,34 @@ public class DialogPanelTests
         Assert.True(f.PanelShown);
     }
 
+    [Theory]
+    [InlineData("Ok")]
+    [InlineData("Yes")]
+    [InlineData("No")]
+    public void EachAnswerButtonNotifiesOnlyItsOwnListAndLeavesTheDialogUp(string pressed)
+    {
+        var f = new DialogFixture();
+        var heard = new List<string>();
+        OkDialogWindow ok = f.Panel.ShowOkDialogWindow("", "好", canBeClose: false);
+        ok.OnBtnOkClick.AddListener(() => heard.Add("Ok"));
+        ok.OnBtnCloseClick.AddListener(() => heard.Add("Close"));
+        YesNoDialogWindow yesNo = f.Panel.YesNoDialogWindow;
+        if (pressed != "Ok")
+        {
+            yesNo = f.Panel.ShowYesNoDialogWindow("", "是否", canBeClose: false);
+            yesNo.OnBtnCloseClick.AddListener(() => heard.Add("Close"));
+        }
+        yesNo.OnBtnYesClick.AddListener(() => heard.Add("Yes"));
+        yesNo.OnBtnNoClick.AddListener(() => heard.Add("No"));
+        DialogWindow shown = pressed == "Ok" ? ok : yesNo;
+
+        f.Click(pressed switch { "Ok" => ok.BtnOk, "Yes" => yesNo.BtnYes, _ => yesNo.BtnNo });
+
+        Assert.Equal([pressed], heard);
+        Assert.True(shown.SceneObject.ActiveInHierarchy);
+        Assert.True(f.PanelShown);
+    }
+
     [Fact]
     public void ACloseListenerIsDroppedWhenTheSameKindIsShownAgainOrReplacedByAnother()
     {
