@@ -21,8 +21,8 @@ public static class ProcessState
         GroundPlaneBaseManager.isPlaced = false;
         Ui.ItemMenuWindow.ResetRegistry();
 
-        // Every other class-wide field of the game is reset here too, so no test or replay sees
-        // state left by an earlier one: the scene loader's target and scene table, the ground
-        // placement flags and cached pose status, and the registry of item menu windows.
+        // Every class-wide field that changes during play is reset here, so no test or replay
+        // sees state left by an earlier one. The loader's scene table never changes (it is
+        // read-only), so it needs no reset. A new class-wide field gets its line here.
     }
 }

@@ -32,7 +32,7 @@ public class LoadingManager : Behaviour
     private const float ReadyProgress = 0.9f;
 
     /// <summary>The scene path of each scene identifier.</summary>
-    public static readonly Dictionary<SceneEnum, string> SceneMapping = new()
+    public static readonly IReadOnlyDictionary<SceneEnum, string> SceneMapping = new Dictionary<SceneEnum, string>
     {
         [SceneEnum.Welcome] = "Scenes/Welcome",
         [SceneEnum.Level_1] = "Scenes/Levels/Level_1",
