@@ -257,6 +257,27 @@ public class GroundPlaneBaseManagerTests
     }
 
     [Fact]
+    public void AResetWhileRotatingKeepsTheSwipeTheStageOriginAndTheFirstTimeFlag()
+    {
+        var f = new GroundPlaneFixture(screenWidth: 1080, screenHeight: 1920);
+        f.PlaceSet();
+
+        f.Controller.ResetScene();
+        f.Host.TouchDown(0, new Vector2(100, 500));
+        f.Host.RunFrame();
+        f.Host.TouchDown(0, new Vector2(640, 500));
+        f.Host.RunFrame();
+
+        Assert.Equal(45f, f.StageYaw, 3);
+
+        f.Controller.ResetScene();
+        f.Controller.EndPlaceGround();
+        f.Controller.ResetScene();
+        f.Controller.EndPlaceGround();
+        Assert.Equal([true, false], f.Controller.AfterRotateCalls);
+    }
+
+    [Fact]
     public void TheArCameraIsOffOnceEnabledAndOnWhenPlacingBegins()
     {
         var f = new GroundPlaneFixture();
