@@ -72,7 +72,7 @@ public sealed class PlacementTestScene
 
         SceneObject finderObject = scene.CreateObject("PlaneFinder");
         PlaneFinder finder = finderObject.AddComponent<PlaneFinder>();
-        finder.PlaneIndicator = BuildIndicator(finderObject);
+        finder.PlaneIndicator = PlaneIndicatorBuilder.Build(finderObject, lift: 0.012f);
         ContentPlacement placement = scene.CreateObject("ContentPlacement").AddComponent<ContentPlacement>();
         placement.Content = set;
 
@@ -151,19 +151,6 @@ public sealed class PlacementTestScene
         UiKit.Fill(UiKit.Stretch(sign, "Board"), new Color(0.98f, 0.93f, 0.78f));
         UiKit.Label(UiKit.Stretch(sign, "Label", 6), "放置測試", 40, new Color(0.3f, 0.18f, 0.1f));
         return set;
-    }
-
-    /// <summary>A flat ring with a dot that marks where the floor is found, just above the rug.</summary>
-    private static SceneObject BuildIndicator(SceneObject finderObject)
-    {
-        SceneObject indicator = finderObject.CreateChild("PlaneIndicator");
-        indicator.Layer = Layers.IgnoreRaycast;
-        SceneObject ring = Piece(indicator, "Ring", Mesh.Torus(0.04f), new Vector3(0, 0.012f, 0), new Vector3(0.3f, 0.3f, 0.3f), new Color(1f, 1f, 1f, 0.85f));
-        ring.GetComponent<MeshRenderer>()!.Material.Unlit = true;
-        SceneObject dot = Piece(indicator, "Dot", Mesh.Cylinder(), new Vector3(0, 0.011f, 0), new Vector3(0.03f, 0.004f, 0.03f), Palette.Accent);
-        dot.GetComponent<MeshRenderer>()!.Material.Unlit = true;
-        indicator.SetActive(false);
-        return indicator;
     }
 
     private static SceneObject Piece(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 size, Color color)

@@ -58,7 +58,7 @@ public sealed class LevelSceneBuilder<TController>
 
         SceneObject finderObject = scene.CreateObject("PlaneFinder");
         PlaneFinder = finderObject.AddComponent<PlaneFinder>();
-        PlaneFinder.PlaneIndicator = BuildIndicator(finderObject);
+        PlaneFinder.PlaneIndicator = PlaneIndicatorBuilder.Build(finderObject, lift: 0.004f);
         Placement = scene.CreateObject("ContentPlacement").AddComponent<ContentPlacement>();
         Placement.Content = Set;
 
@@ -287,30 +287,6 @@ public sealed class LevelSceneBuilder<TController>
     {
         RectTransform rt = UiKit.Place(canvas, name, anchor, position, new Vector2(260, 96));
         return UiKit.Button(rt, label, 40, color);
-    }
-
-    /// <summary>A flat ring with a dot that marks where the floor is found; rays pass through it.</summary>
-    private static SceneObject BuildIndicator(SceneObject finderObject)
-    {
-        SceneObject indicator = finderObject.CreateChild("PlaneIndicator");
-        indicator.Layer = Layers.IgnoreRaycast;
-        MeshRenderer ring = Piece(indicator, "Ring", Mesh.Torus(0.04f), new Vector3(0, 0.004f, 0), new Vector3(0.3f, 0.3f, 0.3f), new Color(1f, 1f, 1f, 0.85f));
-        ring.Material.Unlit = true;
-        MeshRenderer dot = Piece(indicator, "Dot", Mesh.Cylinder(), new Vector3(0, 0.003f, 0), new Vector3(0.03f, 0.004f, 0.03f), Palette.Accent);
-        dot.Material.Unlit = true;
-        indicator.SetActive(false);
-        return indicator;
-    }
-
-    private static MeshRenderer Piece(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 size, Color color)
-    {
-        SceneObject obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = size;
-        MeshRenderer r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = new Material { Color = color };
-        return r;
     }
 
     private static bool HoldsItem(string name) =>
