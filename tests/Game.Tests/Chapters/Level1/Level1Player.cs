@@ -224,15 +224,25 @@ internal sealed class Level1Player
         CompleteTutorial();
     }
 
+    /// <summary>Taps a piece, closes its pick-up message and reads the story line that follows.</summary>
+    public void PickUp(SceneObject piece)
+    {
+        Tap(piece);
+        CloseDialog();
+        FinishStory();
+    }
+
+    /// <summary>Both vape parts picked up, the box first.</summary>
+    public void PickUpBothVapeParts()
+    {
+        PickUp(Controller.VapeBoxObject);
+        PickUp(Controller.VapeAtomizerObject);
+    }
+
     /// <summary>From the tutorial's start to the lobby: both parts picked up and used, the chips lined up, the explanation read.</summary>
     public void CompleteTutorial()
     {
-        Tap(Controller.VapeBoxObject);
-        CloseDialog();
-        FinishStory();
-        Tap(Controller.VapeAtomizerObject);
-        CloseDialog();
-        FinishStory();
+        PickUpBothVapeParts();
         UseFromBar(ItemEnum.VapeBox);
         UseFromBar(ItemEnum.VapeAtomizer);
         FinishStory();

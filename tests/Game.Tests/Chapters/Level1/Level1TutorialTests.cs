@@ -59,9 +59,7 @@ public class Level1TutorialTests
     {
         var p = Level1Player.Open();
         p.ReachTutorial();
-        p.Tap(p.Controller.VapeBoxObject);
-        p.CloseDialog();
-        p.FinishStory();
+        p.PickUp(p.Controller.VapeBoxObject);
 
         p.UseFromBar(ItemEnum.VapeBox);
 
@@ -76,12 +74,7 @@ public class Level1TutorialTests
     {
         var p = Level1Player.Open();
         p.ReachTutorial();
-        p.Tap(p.Controller.VapeBoxObject);
-        p.CloseDialog();
-        p.FinishStory();
-        p.Tap(p.Controller.VapeAtomizerObject);
-        p.CloseDialog();
-        p.FinishStory();
+        p.PickUpBothVapeParts();
 
         p.UseFromBar(ItemEnum.VapeAtomizer);
         p.UseFromBar(ItemEnum.VapeAtomizer);
@@ -100,12 +93,7 @@ public class Level1TutorialTests
     {
         var p = Level1Player.Open();
         p.ReachTutorial();
-        p.Tap(p.Controller.VapeBoxObject);
-        p.CloseDialog();
-        p.FinishStory();
-        p.Tap(p.Controller.VapeAtomizerObject);
-        p.CloseDialog();
-        p.FinishStory();
+        p.PickUpBothVapeParts();
         p.UseFromBar(ItemEnum.VapeBox);
         p.UseFromBar(ItemEnum.VapeAtomizer);
         p.FinishStory();
@@ -136,12 +124,7 @@ public class Level1TutorialTests
     {
         var p = Level1Player.Open();
         p.ReachTutorial();
-        p.Tap(p.Controller.VapeBoxObject);
-        p.CloseDialog();
-        p.FinishStory();
-        p.Tap(p.Controller.VapeAtomizerObject);
-        p.CloseDialog();
-        p.FinishStory();
+        p.PickUpBothVapeParts();
         p.UseFromBar(ItemEnum.VapeBox);
         p.UseFromBar(ItemEnum.VapeAtomizer);
         Assert.Equal("B-4-4", p.Runner.CurrentBlock);
