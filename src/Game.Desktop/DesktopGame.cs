@@ -1,5 +1,5 @@
 using Game.Content;
-using Game.Desktop.Demo;
+using Game.Demos;
 using Game.Scenes;
 using Platform.Ar;
 using Platform.Core;

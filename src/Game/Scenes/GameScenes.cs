@@ -1,3 +1,4 @@
+using Game.Chapters.Level_1;
 using Game.Flow;
 using Platform.Scenes;
 

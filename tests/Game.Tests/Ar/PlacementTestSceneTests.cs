@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Ar;
+using Game.Demos;
 using Game.Scenes;
 using Platform.Ar;
 using Platform.Core;

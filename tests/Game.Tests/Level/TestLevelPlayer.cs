@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Data;
+using Game.Demos;
 using Game.Scenes;
 using Game.Tests.Support;
 using Game.Ui;

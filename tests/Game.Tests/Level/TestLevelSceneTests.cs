@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Ar;
 using Game.Data;
+using Game.Demos;
 using Game.Scenes;
 using Game.Ui;
 using Platform.Diagnostics;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Game.Desktop.Demo;
+using Game.Demos;
 using Platform.Raylib.Text;
 
 namespace Platform.Raylib.Tests.Window;

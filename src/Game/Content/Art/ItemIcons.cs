@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Game.Chapters.Level_1;
 using Platform.Mathematics;
 using Platform.Rendering;
 

@@ -1,3 +1,4 @@
+using Game.Chapters.Level_1;
 using Platform.SceneGraph;
 
 namespace Game.Content.Art;

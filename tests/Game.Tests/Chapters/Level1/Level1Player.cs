@@ -1,10 +1,11 @@
 using System.Numerics;
 using Game.Chapters;
+using Game.Chapters.Level_1;
 using Game.Content;
 using Game.Data;
 using Game.Level;
 using Game.Scenes;
-using Game.Scenes.Lobby;
+using Game.Scenes.SetKit;
 using Game.Tests.Flow;
 using Game.Tests.Support;
 using Game.Ui;

@@ -1,11 +1,12 @@
 using Game.Chapters;
+using Game.Chapters.Level_1;
 using Game.Data;
 using Game.Scenes;
 using Game.Tests.Flow;
 using Platform.Animation;
 using Platform.Diagnostics;
 using Platform.Physics;
-using static Game.Chapters.Level_1_GameManager;
+using static Game.Chapters.Level_1.Level_1_GameManager;
 
 namespace Game.Tests.Chapters.Level1;
 

@@ -1,6 +1,7 @@
 using Game.Chapters;
+using Game.Chapters.Level_1;
 using Game.Data;
-using static Game.Chapters.Level_1_GameManager;
+using static Game.Chapters.Level_1.Level_1_GameManager;
 
 namespace Game.Tests.Chapters.Level1;
 

@@ -1,6 +1,6 @@
 using Game.Data;
 using Platform.Physics;
-using static Game.Chapters.Level_1_GameManager;
+using static Game.Chapters.Level_1.Level_1_GameManager;
 
 namespace Game.Tests.Chapters.Level1;
 

@@ -4,7 +4,7 @@ using Game.Flow;
 using Game.Tests.Ui;
 using Platform.Animation;
 using Platform.Physics;
-using static Game.Chapters.Level_1_GameManager;
+using static Game.Chapters.Level_1.Level_1_GameManager;
 
 namespace Game.Tests.Chapters.Level1;
 

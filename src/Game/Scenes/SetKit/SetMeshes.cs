@@ -1,0 +1,32 @@
+using Platform.Rendering;
+
+namespace Game.Scenes.SetKit;
+
+/// <summary>The unit primitives the lobby is built of, made once and shared by every build of the scene (meshes never change).</summary>
+internal static class SetMeshes
+{
+    private static readonly Lazy<Mesh> box = new(Mesh.Box);
+    private static readonly Lazy<Mesh> sphere = new(() => Mesh.Sphere(20, 12));
+    private static readonly Lazy<Mesh> cylinder = new(() => Mesh.Cylinder(24));
+    private static readonly Lazy<Mesh> cone = new(() => Mesh.Cone(20));
+    private static readonly Lazy<Mesh> capsule = new(() => Mesh.Capsule(16, 10));
+    private static readonly Lazy<Mesh> ring = new(() => Mesh.Torus(0.06f, 36, 10));
+    private static readonly Lazy<Mesh> thinRing = new(() => Mesh.Torus(0.02f, 40, 8));
+
+    public static Mesh Box => box.Value;
+
+    public static Mesh Sphere => sphere.Value;
+
+    /// <summary>Axis along y; lay it down with a turn of 90° about x to make a disc facing −z.</summary>
+    public static Mesh Cylinder => cylinder.Value;
+
+    public static Mesh Cone => cone.Value;
+
+    public static Mesh Capsule => capsule.Value;
+
+    /// <summary>A torus lying in x/z (a rope loop, a clock rim once turned to face −z).</summary>
+    public static Mesh Ring => ring.Value;
+
+    /// <summary>A thin glowing ring (the chips' halos).</summary>
+    public static Mesh ThinRing => thinRing.Value;
+}
