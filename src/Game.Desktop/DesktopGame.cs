@@ -4,7 +4,6 @@ using Game.Scenes;
 using Platform.Ar;
 using Platform.Core;
 using Platform.Raylib.Hosting;
-using Platform.Raylib.Text;
 using Platform.Scenes;
 
 namespace Game.Desktop;
@@ -46,9 +45,6 @@ public static class DesktopGame
         }
         return false;
     }
-
-    /// <summary>The characters the font atlas starts with; others are added as texts need them.</summary>
-    public static GlyphSet InitialGlyphs() => GlyphSet.ForTexts([.. DemoScene.Texts, .. ShippedTexts.All()]);
 
     /// <summary>Puts the build list into the host's engine and starts loading the first (or the named) scene.</summary>
     public static SceneLoadOperation Start(RaylibHost host, string? sceneName, ArSessionOptions? ar = null)

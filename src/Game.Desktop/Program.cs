@@ -1,5 +1,6 @@
 using System.Reflection;
 using Platform.Diagnostics;
+using Platform.Fonts;
 using Platform.Persistence;
 using Platform.Raylib.Automation;
 using Platform.Raylib.Hosting;
@@ -48,16 +49,17 @@ public static class Program
             return OptionParseResult.UsageError;
         }
 
-        FontFace face;
+        FontSet fonts;
         try
         {
-            face = FontLocator.ForThisMachine().Load();
+            fonts = FontFinder.ForThisMachine().Find();
         }
-        catch (Exception e) when (e is FontNotFoundException or InvalidFontException)
+        catch (FontNotFoundException e)
         {
-            errors.WriteLine(e.Message);
+            errors.WriteLine($"escape-room: {e.Message}");
             return 1;
         }
+        using var ownedFonts = fonts;
 
         string dataDirectory;
         try
@@ -94,9 +96,9 @@ public static class Program
 
         using (host)
         {
-            using var atlas = new RaylibFontAtlas(face, DesktopGame.InitialGlyphs().ToArray());
+            using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
-            host.Engine.Log.Info($"escape-room {Version}: font {face.Name}, data folder {dataDirectory}");
+            host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
             DesktopGame.Start(host, options.Scene, options.Ar);
             if (script is not null)
                 host.StartScript(script);
