@@ -130,6 +130,8 @@ public class PlacementTestSceneTests
     public void AStartFailureIsShownToThePlayer(bool supported, bool failsToStart, string message)
     {
         (HeadlessHost host, PlacementTestScene s) = Open(new ArSessionOptions { DeviceSupported = supported, FailsToStart = failsToStart });
+        if (failsToStart)
+            host.ExpectError("The AR service could not be initialised.");
         host.RunFrame();
 
         Platform.SceneGraph.SceneObject text = host.Engine.FindObject("TxtMessage")!;
