@@ -103,7 +103,7 @@ public class Level1TapTests
     }
 
     [Fact]
-    public void TheGroupPhotoStaysOnTheWallAndCanBeTakenTwice()
+    public void TheGroupPhotoStaysOnTheWallAndASecondTapShowsItAgainWithoutACopy()
     {
         var p = Level1Player.Start();
         p.FinishTutorial();
@@ -111,11 +111,13 @@ public class Level1TapTests
         p.Tap(p.Controller.GroupPhotoObject);
         p.CloseDialog();
         p.Tap(p.Controller.GroupPhotoObject);
+        Assert.True(p.Dialog.SceneObject.ActiveInHierarchy);
+        Assert.Equal(DataManager.Instance.GetItem(ItemEnum.GroupPhoto).MessageWhenGet, p.Dialog.Description);
         p.CloseDialog();
 
         Assert.True(p.Controller.GroupPhotoObject.ActiveSelf);
-        Assert.Equal(2, DataManager.Instance.Items.Count(i => i == ItemEnum.GroupPhoto));
-        Assert.Equal(2, p.Bar.ItemBagContent.SceneObject.GetComponentsInChildren<Game.Ui.ItemBtn>().Count(b => b.ItemNum == ItemEnum.GroupPhoto));
+        Assert.Equal(1, DataManager.Instance.Items.Count(i => i == ItemEnum.GroupPhoto));
+        Assert.Equal(1, p.Bar.ItemBagContent.SceneObject.GetComponentsInChildren<Game.Ui.ItemBtn>().Count(b => b.ItemNum == ItemEnum.GroupPhoto));
     }
 
     [Fact]
