@@ -15,7 +15,7 @@ public static class GameScenes
         scenes.AddToBuildList(WelcomeScene.Path, WelcomeScene.Build);
         scenes.AddToBuildList(LoadingScene.Path, LoadingScene.Build);
         scenes.AddToBuildList(Level1Scene.Path, Level1Scene.Build);
-        scenes.AddToBuildList("Scenes/Levels/Level_2", PlaceholderScene.For("第二章：KTV 包廂", LoadingManager.SceneEnum.Level_3));
+        scenes.AddToBuildList(Game.Chapters.Level_2.Level2Scene.Path, Game.Chapters.Level_2.Level2Scene.Build);
         scenes.AddToBuildList("Scenes/Levels/Level_3", PlaceholderScene.For("第三章：心靈空間", LoadingManager.SceneEnum.Level_4));
         scenes.AddToBuildList("Scenes/Levels/Level_4", PlaceholderScene.For("第四章：石牆", LoadingManager.SceneEnum.Settlement));
         scenes.AddToBuildList("Scenes/Settlement", PlaceholderScene.For("結算畫面", LoadingManager.SceneEnum.Propaganda));
