@@ -6,12 +6,12 @@ using static Game.Chapters.Level_2.RoomColors;
 
 namespace Game.Chapters.Level_2;
 
-/// <summary>An open carton of small silver gas canisters on the floor by the table, with a cluster of filled balloons tied to it.</summary>
+/// <summary>An open carton of small silver gas canisters on the floor in the middle of the room, with a cluster of filled balloons tied to it.</summary>
 internal static class NitrousOxidePiece
 {
     public const string Name = "NitrousOxideObject";
 
-    public static readonly Vector3 Position = new(-0.1f, RoomShell.FloorTop, -0.31f);
+    public static readonly Vector3 Position = new(0.06f, RoomShell.FloorTop, -0.3f);
 
     private static readonly Color[] BalloonColours = [NeonPink, NeonCyan, NeonGold];
 

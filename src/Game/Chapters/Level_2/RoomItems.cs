@@ -37,10 +37,10 @@ internal static class RoomItems
         ItemProp.Place(stage, "AmphetamineObject", "Amphetamine", SofaPiece.Crack, new Vector3(65, -90, 0), 0.05f);
 
     public static SceneObject CoughMedicine(SceneObject stage) =>
-        ItemProp.Place(stage, "CoughMedicineObject", "CoughMedicine", TablePiece.Top + new Vector3(-0.05f, 0.034f, 0.12f), new Vector3(0, 20, 0), 0.07f);
+        ItemProp.Place(stage, "CoughMedicineObject", "CoughMedicine", TablePiece.Top + new Vector3(0.055f, 0.034f, 0.035f), new Vector3(0, 20, 0), 0.07f);
 
     public static SceneObject Balloon(SceneObject stage) =>
-        ItemProp.Place(stage, "BalloonObject", "Balloon", NitrousOxidePiece.Position + new Vector3(0.13f, 0.05f, -0.02f), new Vector3(0, -15, 0), 0.1f);
+        ItemProp.Place(stage, "BalloonObject", "Balloon", NitrousOxidePiece.Position + new Vector3(-0.13f, 0.05f, -0.03f), new Vector3(0, -15, 0), 0.1f);
 
     public static SceneObject Cigarette(SceneObject stage) =>
         ItemProp.Place(stage, "CigaretteObject", "Cigarette", HostagePiece.Position + new Vector3(-0.08f, 0.006f, -0.07f), new Vector3(0, 30, 0), 0.06f);

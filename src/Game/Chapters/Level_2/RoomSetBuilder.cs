@@ -1,5 +1,7 @@
 using Game.Data;
 using Game.Scenes.Kit;
+using Game.Ui;
+using Platform.Physics;
 using Platform.SceneGraph;
 
 namespace Game.Chapters.Level_2;
@@ -76,9 +78,13 @@ public static class RoomSetBuilder
         };
     }
 
+    /// <summary>Wires a tap; a piece whose colliders sit on its parts keeps them rather than getting one round the whole.</summary>
     private static SceneObject Tap(LevelSceneBuilder<Level_2_GameManager> level, SceneObject piece, Action onClick)
     {
-        level.Clickable(piece, onClick);
+        if (piece.GetComponent<Collider>() is null && piece.GetComponentsInChildren<Collider>().Count > 0)
+            piece.AddComponent<MobileEventTrigger>().OnPointerClick.AddSceneListener(onClick);
+        else
+            level.Clickable(piece, onClick);
         return piece;
     }
 }
