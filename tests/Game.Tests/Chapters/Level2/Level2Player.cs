@@ -21,18 +21,9 @@ namespace Game.Tests.Chapters.Level2;
 /// <summary>Plays chapter 2 through the headless host as a player would: clicks on what is seen, keys, and the phone's pose.</summary>
 internal sealed class Level2Player
 {
-    private Level2Player(HeadlessHost host, Level2Scene? scene = null)
-    {
-        Host = host;
-        Scene = scene;
-    }
+    private Level2Player(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
-
-    /// <summary>The scene's parts when the scene was built by <see cref="Open"/>; null when it came through the title.</summary>
-    public Level2Scene? Scene { get; }
-
-    public RoomSet Set => Scene?.Set ?? throw new InvalidOperationException("the scene came through the title; its set is reached through the controller");
 
     public Level_2_GameManager Controller => Object("GameManager").GetComponent<Level_2_GameManager>()!;
 
@@ -52,18 +43,15 @@ internal sealed class Level2Player
 
     public int StoredLevel => Host.Engine.Settings.GetInt("Level", -1);
 
-    /// <summary>Chapter 2 built straight into a fresh process with the game's build list behind it (so its clear can load chapter 3), items given first.</summary>
-    public static Level2Player Open(params ItemEnum[] held)
+    /// <summary>Chapter 2 opened from the build list in a fresh process with items given first; returns once its first frame has run.</summary>
+    public static Level2Player Start(params ItemEnum[] held)
     {
-        ProcessState.Reset();
-        var host = new HeadlessHost(new EngineOptions { DataDirectory = GameTestHost.NewDataDirectory() });
-        GameContent.RegisterResources(host.Engine);
-        GameScenes.Register(host.Engine.Scenes);
+        HeadlessHost host = GameTestHost.Create(firstScene: Level2Scene.Path);
         foreach (ItemEnum item in held)
             DataManager.Instance.AddItem(item);
-        Level2Scene scene = Level2Scene.Build(host.Engine.Scenes.ActiveScene);
+        Assert.True(host.RunUntil(() => FlowFixture.ActivePath(host) == Level2Scene.Path, 20), "chapter 2 did not open");
         host.RunFrame();
-        return new Level2Player(host, scene);
+        return new Level2Player(host);
     }
 
     /// <summary>

@@ -1,9 +1,9 @@
 using Game.Chapters.Level_2;
 using Game.Data;
 using Game.Level;
-using Platform.SceneGraph;
 using Game.Tests.Flow;
 using Platform.Diagnostics;
+using Platform.SceneGraph;
 using static Game.Chapters.Level_2.Level_2_GameManager;
 
 namespace Game.Tests.Chapters.Level2;
