@@ -80,6 +80,7 @@ public static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Msaa = options.Msaa,
                 DataDirectory = dataDirectory,
                 LogSinks = [fileLog],
                 // A script replays the same way on any machine: every frame is 1/60 s of game time.
@@ -97,6 +98,7 @@ public static class Program
             using var atlas = new RaylibFontAtlas(face, DesktopGame.InitialGlyphs().ToArray());
             host.Renderer.Font = atlas;
             host.Engine.Log.Info($"escape-room {Version}: font {face.Name}, data folder {dataDirectory}");
+            host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
             DesktopGame.Start(host, options.Scene, options.Ar);
             if (script is not null)
                 host.StartScript(script);

@@ -24,10 +24,12 @@ internal sealed class AtlasTextRenderer : ITextRenderer, IDisposable
     public RaylibFontAtlas Atlas { get; }
 
     /// <summary>Builds atlas pages for characters met since the last frame; call before drawing starts.</summary>
-    public void Refresh()
+    /// <summary>Adds the glyphs texts asked for since the last frame; true when any atlas changed.</summary>
+    public bool Refresh()
     {
-        Atlas.Refresh();
-        display?.Refresh();
+        bool changed = Atlas.Refresh();
+        changed |= display?.Refresh() ?? false;
+        return changed;
     }
 
     public void Dispose() => display?.Dispose();
