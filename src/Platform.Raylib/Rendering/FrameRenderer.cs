@@ -50,7 +50,6 @@ public sealed class FrameRenderer : IDisposable
         get => text?.Atlas;
         set
         {
-            text?.Dispose();
             text = value is null ? null : new AtlasTextRenderer(value);
             ui.Text = text;
         }
@@ -80,11 +79,11 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Reads the scene graph and draws everything that goes into render targets. Call before BeginDrawing.</summary>
     public void RenderOffscreen(Engine engine)
     {
-        bool glyphsAdded = text?.Refresh() ?? false;
+        text?.Refresh();
         Collect(engine);
         DrawCalls = 0;
         engine.Pointer.RebuildLayout();
-        worldCanvases.Prepare(engine.Pointer.WorldCanvases, redrawAll: glyphsAdded);
+        worldCanvases.Prepare(engine.Pointer.WorldCanvases);
         TargetSwitches = worldCanvases.Redrawn;
         sceneChanged = scene.Batcher.Changed || worldCanvases.Redrawn > 0;
         shown.Collect(engine.Pointer.ScreenCanvases, engine.Pointer.WorldCanvases);
@@ -155,7 +154,6 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        text?.Dispose();
         still.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();

@@ -35,10 +35,10 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
 
     /// <summary>
     /// Draws every enabled world canvas into its target, but only those whose content changed
-    /// since their target was last drawn (all of them when <paramref name="redrawAll"/>, e.g. after
-    /// the font gained glyphs); call before any camera draws.
+    /// since their target was last drawn (a kept target holds its pixels, glyphs included); call
+    /// before any camera draws.
     /// </summary>
-    public void Prepare(IReadOnlyList<Canvas> worldCanvases, bool redrawAll = false)
+    public void Prepare(IReadOnlyList<Canvas> worldCanvases)
     {
         canvases = worldCanvases;
         drawn.Clear();
@@ -61,7 +61,7 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
             long? signature = CanvasSignature.Of(canvas);
             // (Looking the target up also marks it used, so its GPU copy is kept.)
             bool fresh = targets.TryGetDrawn(surface, out _);
-            if (!redrawAll && fresh && signature is long sig && drawnSignatures.TryGetValue(canvas, out long last) && last == sig)
+            if (fresh && signature is long sig && drawnSignatures.TryGetValue(canvas, out long last) && last == sig)
             {
                 drawn.Add(canvas);
                 continue;
