@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game;
-using Game.Content;
+using Platform.Fonts;
 using Platform.Raylib.Automation;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Rendering;
@@ -76,7 +76,7 @@ public static class Program
 
     private static int Run(int frames, int warmup, int width, int height, string? shots, bool reportOnly, string data)
     {
-        FontFace face = FontLocator.ForThisMachine().Load();
+        using FontSet fonts = FontFinder.ForThisMachine().Find();
         using var host = new RaylibHost(new HostOptions
         {
             Title = "bench",
@@ -89,7 +89,7 @@ public static class Program
             // the bench measures what a frame costs, not how long it waits.
             FixedFrameTime = 1f / 60f,
         });
-        using var atlas = new RaylibFontAtlas(face, GlyphSet.ForTexts(ShippedTexts.All()).ToArray());
+        using var atlas = new RaylibFontAtlas(fonts);
         host.Renderer.Font = atlas;
 
         Console.WriteLine($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " — a software renderer: every pixel costs CPU time" : "")}");
