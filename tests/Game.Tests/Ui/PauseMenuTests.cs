@@ -29,7 +29,6 @@ public class PauseMenuTests
     private static HeadlessHost Open(string scene = WelcomeScene.Path, string? dataDirectory = null) =>
         FlowFixture.Open(scene, dataDirectory, host =>
         {
-            GameStartup.InstallPauseMenu(host.Engine);
             host.Engine.Scenes.AddToBuildList(PlayScene, BuildPlayScene);
         });
 

@@ -7,14 +7,16 @@ using static Game.Chapters.Level_4.StoneWallColors;
 namespace Game.Chapters.Level_4;
 
 /// <summary>
-/// 阿堯 and 小雯, standing either side of the slab and turned towards it; about 30 cm tall on the
-/// set. 阿堯 still wears his birthday sash over a red jacket; 小雯 her teal hoodie and ponytail.
-/// They are looked at, not tapped.
+/// 阿堯 and 小雯, standing either side of the slab and turned towards it, and 阿凱 a step behind by
+/// the staff door, his head down; about 30 cm tall on the set. 阿堯 still wears his birthday sash
+/// over a red jacket, 小雯 her teal hoodie and ponytail, 阿凱 a dark grey hoodie. They are looked
+/// at, not tapped.
 /// </summary>
 internal static class CompanionFigures
 {
     public const string AYaoName = "AYaoFigure";
     public const string XiaoWenName = "XiaoWenFigure";
+    public const string AKaiName = "AKaiFigure";
 
     public static void Build(SceneObject stage)
     {
@@ -35,6 +37,15 @@ internal static class CompanionFigures
         Standing(x, top: Hoodie, legs: Jeans, hair: Hair, height: 0.28f);
         x.Add(SetMeshes.Sphere, new Vector3(0, 0.255f, 0.032f), new Vector3(0.022f, 0.034f, 0.022f), Hair);
         x.Build(xiaoWen, "XiaoWenBody");
+
+        SceneObject aKai = stage.CreateChild(AKaiName);
+        aKai.Transform.LocalPosition = new Vector3(-0.36f, StairwellShell.FloorTop, -0.2f);
+        aKai.Transform.LocalEulerAngles = new Vector3(8, 150, 0);
+        var k = new MeshSet();
+        Standing(k, top: DarkHoodie, legs: Trousers, hair: Hair, height: 0.31f);
+        // The hood down on his shoulders.
+        k.Add(SetMeshes.Sphere, new Vector3(0, 0.235f, 0.02f), new Vector3(0.06f, 0.03f, 0.04f), DarkHoodie);
+        k.Build(aKai, "AKaiBody");
     }
 
     /// <summary>A standing figure facing −z in its own space, feet on the ground, <paramref name="height"/> tall.</summary>

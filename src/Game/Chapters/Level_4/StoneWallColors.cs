@@ -36,6 +36,7 @@ internal static class StoneWallColors
     public static readonly Color Jacket = Color.FromHex("#C2453A");
     public static readonly Color Shirt = Color.FromHex("#F4EFE6");
     public static readonly Color Hoodie = Color.FromHex("#2FA39A");
+    public static readonly Color DarkHoodie = Color.FromHex("#59627A");
     public static readonly Color Jeans = Color.FromHex("#3F5C9A");
     public static readonly Color Trousers = Color.FromHex("#2E3446");
     public static readonly Color Shoe = Color.FromHex("#F2F2F2");

@@ -1,50 +1,61 @@
 using Game.Chapters.Level_4;
-using Game.Content;
 using Game.Data;
-using Game.Scenes;
+using Game.Tests.Flow;
 using Game.Tests.Support;
 using Platform.Audio;
-using Platform.Core;
+using Platform.Cameras;
 using Platform.Hosting;
+using Platform.SceneGraph;
 
 namespace Game.Tests.Chapters.Level4;
 
-/// <summary>Chapter 4 built straight into a fresh process, with the game's build list behind it so its clear can open the results.</summary>
+/// <summary>Chapter 4 in a fresh process, opened from the game's build list (as <c>--scene Level_4</c> does), its pieces found by name.</summary>
 internal sealed class Level4Fixture
 {
-    private Level4Fixture(HeadlessHost host, Level4Scene scene)
-    {
-        Scene = scene;
-        Player = new LevelPlayer(host);
-    }
-
-    public Level4Scene Scene { get; }
+    private Level4Fixture(HeadlessHost host) => Player = new LevelPlayer(host);
 
     public LevelPlayer Player { get; }
 
     public HeadlessHost Host => Player.Host;
 
-    public Level_4_GameManager Controller => Scene.Controller;
+    public Level_4_GameManager Controller => Player.Controller<Level_4_GameManager>();
 
-    /// <param name="beforeStart">Changes the scene (the controller's scene-set fields) before its first frame.</param>
-    public static Level4Fixture Open(IAudioOutput? audio = null, Action<Level4Scene>? beforeStart = null, params ItemEnum[] held)
+    public SceneObject Slab => Player.Object(StoneSlabPiece.Name);
+
+    public SceneObject Stone(int index) => Player.Object($"Stone_{index}");
+
+    public VirtualCamera StonesCamera => Player.Object(StoneWallCloseUps.StonesCameraName).GetComponent<VirtualCamera>()!;
+
+    public AudioSource Music => Controller.BGM_AudioSource!;
+
+    /// <summary>The chapter opened with <paramref name="held"/> given first; returns once its first frame has run.</summary>
+    public static Level4Fixture Open(IAudioOutput? audio = null, params ItemEnum[] held)
     {
-        ProcessState.Reset();
-        var host = new HeadlessHost(new EngineOptions { DataDirectory = GameTestHost.NewDataDirectory(), Audio = audio });
-        GameContent.RegisterResources(host.Engine);
-        GameScenes.Register(host.Engine.Scenes);
+        HeadlessHost host = GameTestHost.Create(firstScene: Level4Scene.Path, audio: audio);
         foreach (ItemEnum item in held)
             DataManager.Instance.AddItem(item);
-        Level4Scene scene = Level4Scene.Build(host.Engine.Scenes.ActiveScene);
-        beforeStart?.Invoke(scene);
+        Assert.True(host.RunUntil(() => FlowFixture.ActivePath(host) == Level4Scene.Path, 20), "chapter 4 did not open");
         host.RunFrame();
-        return new Level4Fixture(host, scene);
+        return new Level4Fixture(host);
+    }
+
+    /// <summary>
+    /// The chapter's scene built by its own builder into the started game's empty scene, with
+    /// <paramref name="beforeStart"/> changing the scene-set fields before the first frame.
+    /// </summary>
+    public static Level4Fixture Build(Action<Level4Scene> beforeStart)
+    {
+        HeadlessHost host = GameTestHost.Create();
+        Level4Scene scene = Level4Scene.Build(host.Engine.Scenes.ActiveScene);
+        beforeStart(scene);
+        host.RunFrame();
+        return new Level4Fixture(host);
     }
 
     /// <summary>Placed and confirmed, "E-1" read: the stones take taps.</summary>
     public static Level4Fixture AtTheStones(IAudioOutput? audio = null)
     {
-        Level4Fixture f = Open(audio, held: ItemEnum.Letter);
+        Level4Fixture f = Open(audio, ItemEnum.Letter);
         f.Player.PlaceSet();
         f.Player.FinishStory();
         f.Host.RunSeconds(0.8f);
@@ -60,7 +71,7 @@ internal sealed class Level4Fixture
     public void TapStone(int index, int times = 1)
     {
         for (int i = 0; i < times; i++)
-            Player.Tap(Scene.Set.Stones[index]);
+            Player.Tap(Stone(index));
     }
 
     /// <summary>Taps every stone on to its digit of <paramref name="digits"/> from 0.</summary>

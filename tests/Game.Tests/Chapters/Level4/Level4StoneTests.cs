@@ -51,7 +51,7 @@ public class Level4StoneTests
     public void ATapWhileABlockingBlockRunsChangesNothingAndIsSilent()
     {
         var audio = new RecordingAudioOutput();
-        var f = Level4Fixture.Open(audio, held: ItemEnum.Letter);
+        var f = Level4Fixture.Open(audio, ItemEnum.Letter);
         f.Player.PlaceSet();
         Assert.Equal("E-1", f.Player.Runner.CurrentBlock);
         audio.Played.Clear();
@@ -103,12 +103,12 @@ public class Level4StoneTests
     public void TheCodeChangesTheMusicToTheGoodEndAndHoldsTheCodeOnceWithoutAMessage()
     {
         var f = Level4Fixture.AtTheStones();
-        Assert.Equal(StoneWallMusic.StairwellClip, f.Scene.Level.BgmSource.Clip);
+        Assert.Equal(StoneWallMusic.StairwellClip, f.Music.Clip);
 
         f.Enter(Code);
 
-        Assert.Equal(StoneWallMusic.GoodEndClip, f.Scene.Level.BgmSource.Clip);
-        Assert.True(f.Scene.Level.BgmSource.IsPlaying);
+        Assert.Equal(StoneWallMusic.GoodEndClip, f.Music.Clip);
+        Assert.True(f.Music.IsPlaying);
         Assert.Single(DataManager.Instance.Items, i => i == ItemEnum.GotStoneNumber);
         Assert.False(f.Player.Dialog.SceneObject.ActiveInHierarchy);
         // Taps wait for the good end.

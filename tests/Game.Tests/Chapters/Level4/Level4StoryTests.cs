@@ -26,7 +26,7 @@ public partial class Level4StoryTests
         var f = Level4Fixture.Open();
         Assert.False(f.Player.Runner.IsRunning);
         Assert.False(f.Controller.isPlot);
-        Assert.False(f.Scene.Set.StonesCamera.SceneObject.ActiveSelf);
+        Assert.False(f.StonesCamera.SceneObject.ActiveSelf);
         Assert.True(f.Controller.LevelUI.GroundPlaneUI!.SceneObject.ActiveSelf);
     }
 
@@ -34,7 +34,7 @@ public partial class Level4StoryTests
     public void AStartBlockRunsWithoutBlockingTheTaps()
     {
         var started = new List<(string Block, bool Blocking)>();
-        var f = Level4Fixture.Open(beforeStart: scene =>
+        var f = Level4Fixture.Build(scene =>
         {
             scene.Controller.ScenceStartBlock = "StonesFocus";
             scene.Level.StoryRunner.OnBlockStart.AddListener(block => started.Add((block, scene.Controller.isPlot)));
@@ -42,13 +42,13 @@ public partial class Level4StoryTests
 
         Assert.Equal([("StonesFocus", false)], started);
         // The block's own camera stays on: the controller switched the close-up off before it ran.
-        Assert.True(f.Scene.Set.StonesCamera.SceneObject.ActiveSelf);
+        Assert.True(f.StonesCamera.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void TheFirstConfirmationStartsTheWalkToTheSlabAndItBringsTheStonesCloseUpIn()
     {
-        var f = Level4Fixture.Open(held: ItemEnum.Letter);
+        var f = Level4Fixture.Open(null, ItemEnum.Letter);
         f.Player.PlaceSet();
         Assert.Equal("E-1", f.Player.Runner.CurrentBlock);
         Assert.True(f.Controller.isPlot);
@@ -58,7 +58,7 @@ public partial class Level4StoryTests
 
         Assert.False(f.Controller.isPlot);
         Assert.True(f.Controller.LevelUI.GameMenuUI!.SceneObject.ActiveSelf);
-        Assert.True(f.Scene.Set.StonesCamera.SceneObject.ActiveSelf);
+        Assert.True(f.StonesCamera.SceneObject.ActiveSelf);
         Assert.Empty(f.Host.LogSink.At(LogLevel.Error));
     }
 
@@ -69,16 +69,16 @@ public partial class Level4StoryTests
         f.TapStone(1, 2);
 
         f.Host.ClickObject("BtnReset");
-        Assert.False(f.Scene.Set.StonesCamera.SceneObject.ActiveSelf);
+        Assert.False(f.StonesCamera.SceneObject.ActiveSelf);
         f.Player.PlaceSet();
         Assert.False(f.Player.Runner.IsRunning);
         Assert.False(f.Controller.isPlot);
         // The digits stay as they were.
         Assert.Equal(2, f.Shown(1));
 
-        f.Player.Tap(f.Scene.Set.Slab);
+        f.Player.Tap(f.Slab);
         f.Player.FinishStory();
-        Assert.True(f.Scene.Set.StonesCamera.SceneObject.ActiveSelf);
+        Assert.True(f.StonesCamera.SceneObject.ActiveSelf);
         Assert.False(f.Controller.isPlot);
     }
 
@@ -86,13 +86,13 @@ public partial class Level4StoryTests
     public void ChangeSceneOnlyEverTurnsTheCloseUpOff()
     {
         var f = Level4Fixture.AtTheStones();
-        Assert.True(f.Scene.Set.StonesCamera.SceneObject.ActiveSelf);
+        Assert.True(f.StonesCamera.SceneObject.ActiveSelf);
 
         f.Controller.ChangeScene(Level_4_GameManager.SceneEnum.ArMain);
-        Assert.False(f.Scene.Set.StonesCamera.SceneObject.ActiveSelf);
+        Assert.False(f.StonesCamera.SceneObject.ActiveSelf);
         Assert.Equal(Level_4_GameManager.SceneEnum.ArMain, f.Controller.CurrentScene);
         f.Controller.ChangeScene(Level_4_GameManager.SceneEnum.ArMain);
-        Assert.False(f.Scene.Set.StonesCamera.SceneObject.ActiveSelf);
+        Assert.False(f.StonesCamera.SceneObject.ActiveSelf);
         Assert.False(f.Controller.LevelUI.BtnLeaveFocus!.SceneObject.ActiveSelf);
     }
 
@@ -119,7 +119,7 @@ public partial class Level4StoryTests
         f.Enter(3, 1, 6, 2, 4, 9);
         f.Player.FinishStory();
 
-        Assert.False(f.Scene.Set.Slab.ActiveSelf);
+        Assert.False(f.Slab.ActiveSelf);
         Assert.True(DataManager.Instance.IsGoodEnd);
         Assert.Equal(5, f.Player.StoredLevel);
         Assert.Contains("30", f.Host.Engine.Settings.GetString("Items"));
