@@ -22,7 +22,7 @@ public static class PropagandaScene
 {
     public const string Path = "Scenes/Propaganda";
 
-    public const string StoryFile = "Story/Propaganda.yaml";
+    public const string StoryFile = "Scenes/Propaganda.yaml";
 
     public const string GoodEndPicture = "GoodEndBackdrop";
     public const string BadEndPicture = "BadEndBackdrop";

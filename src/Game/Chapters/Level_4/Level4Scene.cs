@@ -16,7 +16,7 @@ public sealed class Level4Scene
 {
     public const string Path = "Scenes/Levels/Level_4";
 
-    public const string StoryFile = "Story/Level_4.yaml";
+    public const string StoryFile = "Chapters/Level_4/Level_4.yaml";
 
     private Level4Scene(LevelSceneBuilder<Level_4_GameManager> level, StoneWallSet set)
     {
