@@ -163,8 +163,19 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
     {
         ItemWindow window = LevelUI.ShowItemWindow(itemBtn.ItemNum);
         // The window lives all scene long: taken off first, so however many taps, it stands there once.
-        window.OnItemUse.RemoveListener(OnItemUse);
-        window.OnItemUse.AddListener(OnItemUse);
+        window.OnItemUse.RemoveListener(UseHeldItem);
+        window.OnItemUse.AddListener(UseHeldItem);
+    }
+
+    // Use of an item that is no longer held (fused away while its window stood open) does nothing.
+    private void UseHeldItem(ItemEnum itemEnum)
+    {
+        if (!DataManager.Instance.HasItem(itemEnum))
+        {
+            Engine.Log.Info(string.Format("OnItemUse: {0} is no longer held; nothing to use.", itemEnum));
+            return;
+        }
+        OnItemUse(itemEnum);
     }
 
     /// <summary>Starts a story block; a blocking one hides the bar and blocks taps until <see cref="StopPlot"/>.</summary>
@@ -250,6 +261,10 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
                 held++;
         }
         LevelUI.TrimItemBtns(item, held);
+        // A window left open on an item that is gone would offer it still.
+        ItemWindow window = LevelUI.ItemWindowUI;
+        if (held == 0 && window is not null && window.CurrentItem == item && window.SceneObject.ActiveSelf)
+            LevelUI.HideItemWindow();
     }
 
     /// <summary>Takes the two halves of a fused item from the store; their buttons go with them.</summary>
