@@ -95,7 +95,7 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
         Engine.Device.SleepTimeout = DeviceServices.SystemSetting;
     }
 
-    /// <summary>Hides the set and returns to placement; every close-up is switched off and the bar and leave-focus button hidden.</summary>
+    /// <summary>Hides the set and returns to placement; every close-up is switched off, the bar and leave-focus button hidden and the placement overlay shown.</summary>
     public override void ResetScene()
     {
         base.ResetScene();
@@ -106,6 +106,9 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
         }
         LevelUI.HideBtnLeaveFocus();
         LevelUI.HideGameMenuUI();
+        // Back to placement, whatever sent the player there (the reset button, lost tracking):
+        // the overlay says what to do.
+        LevelUI.ShowGroundPlaneUI_Place();
     }
 
     // Replaces the inherited steps: the overlay comes up in placing mode before the reset.

@@ -1,3 +1,4 @@
+using Game.Ar;
 using Game.Chapters.Level_1;
 using Game.Flow;
 using Game.Tests.Flow;
@@ -25,6 +26,31 @@ public class Level1PlacementTests
         Assert.True(p.Runner.IsRunning);
         Assert.False(p.Object("BtnConfirm").ActiveInHierarchy);
         Assert.Equal(hitTests, HitTests(p));
+    }
+
+    [Fact]
+    public void WhenTheIntroEndsTheOverlaySaysToScanTheFloorAndAfterAResetItGuidesTheSameWay()
+    {
+        var p = Level1Player.Start();
+        p.FinishStory();
+        p.Host.RunFrames(2);
+
+        Assert.Equal(GroundPlaneUI.TextInitializing, Instruction(p));
+
+        p.PlaceSet();
+        p.FinishStory();
+        p.Host.ClickObject("BtnReset");
+        p.Host.RunFrames(2);
+
+        Assert.True(p.Controller.LevelUI.GroundPlaneUI!.SceneObject.ActiveInHierarchy);
+        Assert.Contains(Instruction(p), new[] { GroundPlaneUI.TextInitializing, GroundPlaneUI.TextTapToPlace });
+    }
+
+    private static string Instruction(Level1Player p)
+    {
+        GroundPlaneUI ui = p.Controller.LevelUI.GroundPlaneUI!;
+        Assert.True(ui.goInstruction!.ActiveInHierarchy, "no instruction is shown");
+        return ui.txtInstruction!.Content;
     }
 
     private static int HitTests(Level1Player p) =>
