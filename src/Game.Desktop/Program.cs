@@ -1,4 +1,5 @@
 using System.Reflection;
+using Game.Scenes;
 using Platform.Diagnostics;
 using Platform.Persistence;
 using Platform.Raylib.Automation;
@@ -42,9 +43,9 @@ public static class Program
                 return OptionParseResult.UsageError;
             }
         }
-        if (options.Scene is not null && !DesktopGame.HasScene(options.Scene))
+        if (options.Scene is not null && !GameStartup.HasScene(options.Scene))
         {
-            errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", DesktopGame.SceneNames())}");
+            errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", GameStartup.SceneNames())}");
             return OptionParseResult.UsageError;
         }
 
@@ -97,7 +98,7 @@ public static class Program
             using var atlas = new RaylibFontAtlas(face, DesktopGame.InitialGlyphs().ToArray());
             host.Renderer.Font = atlas;
             host.Engine.Log.Info($"escape-room {Version}: font {face.Name}, data folder {dataDirectory}");
-            DesktopGame.Start(host, options.Scene, options.Ar);
+            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, Ar = options.Ar });
             if (script is not null)
                 host.StartScript(script);
             int code = host.Run(options.Frames);

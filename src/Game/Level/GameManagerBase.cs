@@ -239,21 +239,23 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
         button?.OnBtnClick.AddListener(OnItemBtnClick);
     }
 
-    private void OnItemRemove(ItemEnum item) => LevelUI.RemoveItemBtn(item);
+    // The bar keeps as many buttons of the item as are held, whether it is shown or hidden now
+    // (a reset hides it until the turn is confirmed, a blocking block while it runs).
+    private void OnItemRemove(ItemEnum item)
+    {
+        int held = 0;
+        foreach (ItemEnum i in DataManager.Instance.Items)
+        {
+            if (i == item)
+                held++;
+        }
+        LevelUI.TrimItemBtns(item, held);
+    }
 
-    /// <summary>
-    /// Takes the two halves of a fused item from the store. The bar removes only the buttons it
-    /// shows, and chips can be lined up while a blocking block hides it; so the bar is shown for
-    /// the removal, or the halves' buttons would come back with it.
-    /// </summary>
+    /// <summary>Takes the two halves of a fused item from the store; their buttons go with them.</summary>
     protected void RemoveFusedHalves(ItemEnum first, ItemEnum second)
     {
-        bool barHidden = isPlot;
-        if (barHidden)
-            LevelUI.ShowGameMenuUI();
         DataManager.Instance.RemoveItem(first);
         DataManager.Instance.RemoveItem(second);
-        if (barHidden)
-            LevelUI.HideGameMenuUI();
     }
 }

@@ -5,13 +5,12 @@ using Platform.Scenes;
 
 namespace Game.Tests.Flow;
 
-/// <summary>The game's build list in a fresh process, opened on a chosen scene.</summary>
+/// <summary>The game in a fresh process, opened on a chosen scene of its build list.</summary>
 internal static class FlowFixture
 {
     public static HeadlessHost Open(string scene = WelcomeScene.Path, string? dataDirectory = null, Action<HeadlessHost>? beforeStart = null)
     {
         HeadlessHost host = GameTestHost.Create(dataDirectory);
-        GameScenes.Register(host.Engine.Scenes);
         beforeStart?.Invoke(host);
         host.Engine.Scenes.LoadSceneAsync(scene);
         Assert.True(host.RunUntil(() => ActivePath(host) == scene, 20), $"{scene} did not open");

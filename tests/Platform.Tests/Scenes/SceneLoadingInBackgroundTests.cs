@@ -79,6 +79,7 @@ public sealed class SceneLoadingInBackgroundTests : IDisposable
     {
         HeadlessHost host = CreateHost();
         host.Engine.Scenes.AddToBuildList("Scenes/Broken", _ => throw new InvalidOperationException("no set today"));
+        host.ExpectError("no set today");
         host.Engine.Scenes.AddToBuildList("Scenes/Fine", ctx => ctx.CreateObject("FineRoot"));
         var keep = new Platform.SceneGraph.SceneObject("Keep");
 

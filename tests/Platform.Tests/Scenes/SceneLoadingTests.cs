@@ -125,6 +125,7 @@ public class SceneLoadingTests
         var (host, _) = Create();
         new SceneObject("Keep");
         Scene before = host.Engine.Scenes.ActiveScene;
+        host.ExpectError("Scenes: there is no scene");
 
         SceneLoadOperation op = name is null ? host.Engine.Scenes.LoadSceneAsync(index) : host.Engine.Scenes.LoadSceneAsync(name);
         host.RunFrames(3);
@@ -142,6 +143,7 @@ public class SceneLoadingTests
     public void ABuilderThatThrowsLeavesTheScenesAsTheyWereAndLaterLoadsStillWork()
     {
         var (host, journal) = Create(_ => throw new InvalidOperationException("broken builder"), extraAt: 1);
+        host.ExpectError("broken builder");
         new SceneObject("Keep");
 
         SceneLoadOperation failed = host.Engine.Scenes.LoadSceneAsync("Level_1");

@@ -310,6 +310,7 @@ public class StoryRunnerTests
     {
         var f = new StoryFixture();
         f.Load("A:\n  - call: Fail\n  - call: StopPlot\n");
+        f.Host.ExpectError("Fail failed");
 
         f.Runner.ExecuteBlock("A");
 
@@ -351,6 +352,7 @@ public class StoryRunnerTests
     {
         var f = new StoryFixture();
         f.Load(yaml);
+        f.Host.ExpectError(logged);
 
         f.Runner.ExecuteBlock("A");
 

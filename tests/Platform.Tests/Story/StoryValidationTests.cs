@@ -142,6 +142,8 @@ public class StoryValidationTests
     public void RunnerWithInvalidScriptsLogsEveryErrorAndStartsNothing()
     {
         var f = new StoryFixture();
+        f.Host.ExpectError("bad.yaml:");
+        f.Host.ExpectError("error(s)");
 
         bool loaded = f.Runner.Load(f.Controller, f.Bindings, new StorySource("bad.yaml", "A:\n  - call: Fly\n  - hide: Ghost\n"));
         bool started = f.Runner.ExecuteBlock("A");

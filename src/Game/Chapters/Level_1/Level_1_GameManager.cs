@@ -348,8 +348,23 @@ public class Level_1_GameManager : GameManagerBase
         InvitationCardObject.SetActive(false);
     }
 
-    /// <summary>The photo is only looked at: it stays on the wall and can be taken again.</summary>
-    public void OnGroupPhotoClick() => PickUpInLobby("OnGroupPhotoClick()", ItemEnum.GroupPhoto, null);
+    /// <summary>
+    /// The photo stays on the wall. The first tap takes it; later taps show its message again
+    /// without a second copy: there is one photo, and copies would only crowd the bar.
+    /// </summary>
+    public void OnGroupPhotoClick()
+    {
+        Engine.Log.Info("OnGroupPhotoClick()");
+        if (isBlockingInteractive || !Has(LevelStepFlag.TutorialDone))
+            return;
+        if (!DataManager.Instance.HasItem(ItemEnum.GroupPhoto))
+        {
+            PickUp(ItemEnum.GroupPhoto);
+            return;
+        }
+        PlaySfx(TapAudioClip);
+        LevelUI.ShowDialogWindow("", DataManager.Instance.GetItem(ItemEnum.GroupPhoto).MessageWhenGet ?? "", true);
+    }
 
     public void OnPassCardChip1_Click() => PickUpInLobby("OnPassCardChip1_Click()", ItemEnum.PartyPassChip_1, PassCardObject_1);
 
