@@ -47,7 +47,6 @@ public sealed class FrameRenderer : IDisposable
         get => text?.Atlas;
         set
         {
-            text?.Dispose();
             text = value is null ? null : new AtlasTextRenderer(value);
             ui.Text = text;
         }
@@ -112,7 +111,6 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        text?.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();
         scene.Dispose();
