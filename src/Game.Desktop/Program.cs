@@ -1,6 +1,7 @@
 using System.Reflection;
 using Game.Scenes;
 using Platform.Diagnostics;
+using Platform.Fonts;
 using Platform.Persistence;
 using Platform.Raylib.Automation;
 using Platform.Raylib.Hosting;
@@ -49,16 +50,17 @@ public static class Program
             return OptionParseResult.UsageError;
         }
 
-        FontFace face;
+        FontSet fonts;
         try
         {
-            face = FontLocator.ForThisMachine().Load();
+            fonts = FontFinder.ForThisMachine().Find();
         }
-        catch (Exception e) when (e is FontNotFoundException or InvalidFontException)
+        catch (FontNotFoundException e)
         {
-            errors.WriteLine(e.Message);
+            errors.WriteLine($"escape-room: {e.Message}");
             return 1;
         }
+        using var ownedFonts = fonts;
 
         string dataDirectory;
         try
@@ -81,6 +83,7 @@ public static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Msaa = options.Msaa,
                 DataDirectory = dataDirectory,
                 LogSinks = [fileLog],
                 // A script replays the same way on any machine: every frame is 1/60 s of game time.
@@ -95,9 +98,10 @@ public static class Program
 
         using (host)
         {
-            using var atlas = new RaylibFontAtlas(face, DesktopGame.InitialGlyphs().ToArray());
+            using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
-            host.Engine.Log.Info($"escape-room {Version}: font {face.Name}, data folder {dataDirectory}");
+            host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
+            host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
             GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, Ar = options.Ar });
             if (script is not null)
                 host.StartScript(script);

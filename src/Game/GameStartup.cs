@@ -14,8 +14,9 @@ namespace Game;
 /// <summary>
 /// The one way any host starts the game (the desktop program, the headless host of the tests and
 /// the automation): a fresh process state, the game's resources, the build list (the game's
-/// scenes, then the demonstration scenes), the AR device's options, the stored volume and a
-/// pause menu in every scene but the loading screen, then the first scene.
+/// scenes, then the demonstration scenes), the AR device's options, the stored volume, a pause
+/// menu in every scene but the loading screen, the save-problem banner in every scene, an error screen for a scene that cannot be built,
+/// then the first scene.
 /// </summary>
 public static class GameStartup
 {
@@ -30,6 +31,8 @@ public static class GameStartup
         ArSession.For(engine).Options = options.Ar;
         VolumeSetting.ApplyStored(engine);
         engine.Scenes.SceneActivated += AddPauseMenu;
+        engine.Scenes.SceneActivated += AddSaveProblemBanner;
+        engine.Scenes.BuildFailed += op => ShowBuildFailure(engine, op);
         return options.FirstScene is null ? null : engine.Scenes.LoadSceneAsync(options.FirstScene);
     }
 
@@ -62,6 +65,16 @@ public static class GameStartup
         GameScenes.Register(scenes);
         DemoScenes.Register(scenes);
     }
+
+    // A scene that cannot be built is said on screen, with a way back, instead of a loading screen that never ends.
+    private static void ShowBuildFailure(Engine engine, SceneLoadOperation failed)
+    {
+        if (failed.ScenePath != SceneErrorScreen.Path)
+            engine.Scenes.LoadSceneAsync(SceneErrorScreen.Path, SceneErrorScreen.For(failed.ScenePath, failed.Error ?? ""));
+    }
+
+    // Every scene, the loading screen too: a chapter's failed save is told while the next one loads.
+    private static void AddSaveProblemBanner(Scene scene) => SaveProblemBannerBuilder.Build(scene);
 
     private static void AddPauseMenu(Scene scene)
     {

@@ -113,9 +113,9 @@ public abstract class GroundPlaneBaseManager : Behaviour
     protected override void Update()
     {
         base.Update();
-        if (isRotateGroundEnable && Engine.Input.TouchCount == 1)
+        if (isRotateGroundEnable && Input.TouchCount == 1)
         {
-            float dx = Engine.Input.GetTouch(0).DeltaPosition.X;
+            float dx = Input.GetTouch(0).DeltaPosition.X;
             float angle = dx / Engine.Device.ScreenWidth * 180f * 0.5f;
             transStageOrigin?.Rotate(Vector3.UnitY, angle, Space.Self);
         }

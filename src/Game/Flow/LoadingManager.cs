@@ -101,7 +101,8 @@ public class LoadingManager : Behaviour
             else
                 SpinnerImage.RectTransform.Rotate(System.Numerics.Vector3.UnitZ, 90f * Engine.Time.DeltaTime, Space.Self);
         }
-        if (m_AsyncOperation is null)
+        // A failed load is said by the game's error screen, which replaces this scene.
+        if (m_AsyncOperation is null || m_AsyncOperation.Error is not null)
             return;
         float p = m_AsyncOperation.Progress;
         if (ProgressFill is not null)

@@ -167,15 +167,32 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
         window.OnItemUse.AddListener(OnItemUse);
     }
 
-    /// <summary>Starts a story block; a blocking one hides the bar and blocks taps until <see cref="StopPlot"/>.</summary>
+    /// <summary>
+    /// The story blocks this controller starts, each with whether it blocks the taps. Loading the
+    /// scene checks them against the story (see <see cref="StoryCheck"/>); a chapter lists every
+    /// block its code passes to <see cref="StartPlot"/>, from the same fields.
+    /// </summary>
+    public virtual IEnumerable<PlotBlock> StartedBlocks => [];
+
+    /// <summary>
+    /// Starts a story block; a blocking one hides the bar and blocks taps until <see cref="StopPlot"/>.
+    /// A block the story does not have is an error and blocks nothing.
+    /// </summary>
     public void StartPlot(string blockName, bool blockingInteractive)
     {
+        if (StoryRunner is null || !StoryRunner.HasBlock(blockName))
+        {
+            Engine.Log.Error(StoryRunner is null
+                ? $"{GetType().Name}: the story block '{blockName}' cannot start, the scene has no story runner; nothing is blocked."
+                : $"{GetType().Name}: the story has no block '{blockName}'; nothing is blocked.");
+            return;
+        }
         if (blockingInteractive)
         {
             isPlot = true;
             LevelUI.HideGameMenuUI();
         }
-        StoryRunner?.ExecuteBlock(blockName);
+        StoryRunner.ExecuteBlock(blockName);
     }
 
     /// <summary>Ends the blocking: blocking story blocks call it last.</summary>
@@ -189,6 +206,7 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
     public abstract void LeaveScence();
 
     /// <summary>Ends the chapter; the story calls it by name.</summary>
+    [LeavesScene]
     public abstract void LevelClear();
 
     /// <summary>The chapter's first step after start: placement, unless the chapter begins otherwise.</summary>

@@ -55,6 +55,12 @@ public sealed class SceneManager
     /// </summary>
     public event Action<Scene>? SceneActivated;
 
+    /// <summary>
+    /// The builder of a load threw (reported on the main thread, after the error is logged); the
+    /// loaded scenes stay. The place for a host to show the player what went wrong.
+    /// </summary>
+    public event Action<SceneLoadOperation>? BuildFailed;
+
     /// <summary>The paths of the build list; a scene's build index is its position.</summary>
     public IReadOnlyList<string> BuildList => buildPaths;
 
@@ -111,13 +117,24 @@ public sealed class SceneManager
     {
         ArgumentNullException.ThrowIfNull(nameOrPath);
         int index = GetBuildIndex(nameOrPath);
-        return index >= 0 ? Start(index) : Refuse(nameOrPath, $"there is no scene '{nameOrPath}' in the build list");
+        return index >= 0 ? Start(buildList[index], index) : Refuse(nameOrPath, $"there is no scene '{nameOrPath}' in the build list");
+    }
+
+    /// <summary>
+    /// Starts loading a scene that is not in the build list (an error screen, say), built by
+    /// <paramref name="build"/>; it replaces every loaded scene as any load does. Its build index is −1.
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsync(string path, Action<SceneBuildContext> build)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(build);
+        return Start(new BuildEntry(path, NameOf(path), build), -1);
     }
 
     /// <summary>Starts loading the scene at <paramref name="buildIndex"/>; an index outside the build list fails as an unknown name does.</summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex) =>
         buildIndex >= 0 && buildIndex < buildList.Count
-            ? Start(buildIndex)
+            ? Start(buildList[buildIndex], buildIndex)
             : Refuse($"#{buildIndex}", $"there is no scene at build index {buildIndex} (the build list holds {buildList.Count})");
 
     public SceneObject? FindObject(string name)
@@ -182,9 +199,8 @@ public sealed class SceneManager
         engine.FlushRegistrations();
     }
 
-    private SceneLoadOperation Start(int index)
+    private SceneLoadOperation Start(BuildEntry entry, int index)
     {
-        BuildEntry entry = buildList[index];
         var op = new SceneLoadOperation(entry.Path, index)
         {
             // Made here so the builder's thread never reads the build list.
@@ -249,6 +265,14 @@ public sealed class SceneManager
         op.BuiltScene?.MarkUnloaded();
         engine.Log.Error($"Scenes: building '{op.ScenePath}' failed; the loaded scenes stay. {op.BuildFailure}");
         op.Fail($"the builder of '{op.ScenePath}' failed: {op.BuildFailure.Message}");
+        try
+        {
+            BuildFailed?.Invoke(op);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error($"Scenes: a build-failed listener failed on '{op.ScenePath}': {e}");
+        }
         return true;
     }
 

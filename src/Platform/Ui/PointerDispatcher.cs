@@ -125,11 +125,15 @@ public sealed class PointerDispatcher
         HitObject = hit;
         IsPointerOverUi = isUi;
         SceneObject? handler = hit is null ? null : FindHandler(hit);
+        // Under a layer of the input focus that takes the pointer, what lies outside it gets nothing.
+        InputFocus focus = engine.Focus;
+        if (handler is not null && !focus.AllowsPointer(handler))
+            handler = null;
 
         if (pressed)
         {
             PressTarget = handler;
-            dragCandidate = hit is null ? null : FindScrollRect(hit);
+            dragCandidate = hit is null || !focus.AllowsPointer(hit) ? null : FindScrollRect(hit);
             Dragging = null;
             pressPosition = dragLast = position;
             if (handler is not null)
@@ -145,7 +149,8 @@ public sealed class PointerDispatcher
             if (pressedOn is not null && IsAlive(pressedOn))
             {
                 SendToTriggers(pressedOn, PointerEvent.Up);
-                if (handler == pressedOn && IsAlive(pressedOn))
+                // What the focus went away from while held (a dialog came up over it) gets no click.
+                if (handler == pressedOn && IsAlive(pressedOn) && focus.AllowsPointer(pressedOn))
                     Click(pressedOn);
             }
         }
@@ -154,7 +159,7 @@ public sealed class PointerDispatcher
             FollowDrag(position);
 
         Vector2 scroll = fingers ? Vector2.Zero : input.MouseScrollDelta;
-        if (scroll != Vector2.Zero && hit is not null && FindScrollTarget(hit) is Component scrolled)
+        if (scroll != Vector2.Zero && hit is not null && FindScrollTarget(hit) is Component scrolled && focus.AllowsPointer(scrolled.SceneObject))
         {
             if (scrolled is ScrollRect view)
                 view.OnWheel(scroll);

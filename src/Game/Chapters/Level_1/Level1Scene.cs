@@ -17,7 +17,7 @@ public sealed class Level1Scene
 {
     public const string Path = "Scenes/Levels/Level_1";
 
-    public const string StoryFile = "Story/Level_1.yaml";
+    public const string StoryFile = "Chapters/Level_1/Level_1.yaml";
 
     private Level1Scene(LevelSceneBuilder<Level_1_GameManager> level, LobbySet set)
     {

@@ -51,7 +51,7 @@ internal sealed class LetterScroller : Behaviour
     }
 
     /// <summary>The wheel over the page: one notch moves a couple of lines.</summary>
-    public void OnWheel() => ScrollBy(-Engine.Input.MouseScrollDelta.Y * LineStep * 2f);
+    public void OnWheel() => ScrollBy(-Input.MouseScrollDelta.Y * LineStep * 2f);
 
     public void BeginDrag() => dragging = true;
 
@@ -67,7 +67,7 @@ internal sealed class LetterScroller : Behaviour
     protected override void Update()
     {
         base.Update();
-        InputState input = Engine.Input;
+        InputReader input = Input;
         if (input.GetKeyDown(Key.Down))
             ScrollBy(LineStep);
         else if (input.GetKeyDown(Key.Up))
