@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     /// <summary>Start at this scene of the build list instead of the title (development).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Multisampled edges: decided from the GL driver unless asked for.</summary>
+    public Platform.Raylib.Hosting.MsaaMode Msaa { get; init; } = Platform.Raylib.Hosting.MsaaMode.Auto;
+
     /// <summary>The simulated phone: a working one by default, or one of the failure cases.</summary>
     public Platform.Ar.ArSessionOptions Ar { get; init; } = new();
 }

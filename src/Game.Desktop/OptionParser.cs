@@ -17,6 +17,8 @@ public static class OptionParser
           --script FILE      play the steps of an automation script (see below)
           --frames N         quit after N frames
           --scene NAME       start at a scene of the build list, e.g. Demo (development)
+          --msaa MODE        smooth edges: auto (the default: on a GPU, off on a software
+                             renderer, where it costs several times the frame time), on, off
           --ar MODE          the simulated phone: normal (default), unsupported (no AR
                              trackers), no-tracker (device tracker not started), fail (the AR
                              service does not start)
@@ -91,6 +93,13 @@ public static class OptionParser
                     if (!TakeValue(args, ref i, inlineValue, arg, out string scene, out error))
                         return error!;
                     options = options with { Scene = scene };
+                    break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string msaa, out error))
+                        return error!;
+                    if (!Enum.TryParse(msaa, ignoreCase: true, out Platform.Raylib.Hosting.MsaaMode m) || !Enum.IsDefined(m) || char.IsDigit(msaa[0]))
+                        return OptionParseResult.Error($"--msaa wants auto, on or off, not '{msaa}'");
+                    options = options with { Msaa = m };
                     break;
                 case "--ar":
                     if (!TakeValue(args, ref i, inlineValue, arg, out string mode, out error))

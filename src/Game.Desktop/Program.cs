@@ -1,5 +1,7 @@
 using System.Reflection;
+using Game.Scenes;
 using Platform.Diagnostics;
+using Platform.Fonts;
 using Platform.Persistence;
 using Platform.Raylib.Automation;
 using Platform.Raylib.Hosting;
@@ -20,6 +22,7 @@ public static class Program
     /// <summary>The whole program; exit codes: 0 fine, 1 failure (no font, no window, a script step failed), 2 bad command line or script.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        var clock = new StartupClock();
         OptionParseResult parsed = OptionParser.Parse(args, Version);
         if (!parsed.ShouldRun)
         {
@@ -42,22 +45,28 @@ public static class Program
                 return OptionParseResult.UsageError;
             }
         }
-        if (options.Scene is not null && !DesktopGame.HasScene(options.Scene))
+        if (options.Scene is not null && !GameStartup.HasScene(options.Scene))
         {
-            errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", DesktopGame.SceneNames())}");
+            errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", GameStartup.SceneNames())}");
             return OptionParseResult.UsageError;
         }
 
-        FontFace face;
+        // The title's icons and the catalogue's first read go ahead on worker threads meanwhile.
+        _ = GameWarmUp.Start();
+        clock.Mark("options");
+
+        FontSet fonts;
         try
         {
-            face = FontLocator.ForThisMachine().Load();
+            fonts = FontFinder.ForThisMachine().Find();
         }
-        catch (Exception e) when (e is FontNotFoundException or InvalidFontException)
+        catch (FontNotFoundException e)
         {
-            errors.WriteLine(e.Message);
+            errors.WriteLine($"escape-room: {e.Message}");
             return 1;
         }
+        using var ownedFonts = fonts;
+        clock.Mark("font");
 
         string dataDirectory;
         try
@@ -80,6 +89,7 @@ public static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Msaa = options.Msaa,
                 DataDirectory = dataDirectory,
                 LogSinks = [fileLog],
                 // A script replays the same way on any machine: every frame is 1/60 s of game time.
@@ -94,10 +104,14 @@ public static class Program
 
         using (host)
         {
-            using var atlas = new RaylibFontAtlas(face, DesktopGame.InitialGlyphs().ToArray());
+            clock.Mark("window");
+            using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
-            host.Engine.Log.Info($"escape-room {Version}: font {face.Name}, data folder {dataDirectory}");
-            DesktopGame.Start(host, options.Scene, options.Ar);
+            clock.Mark("atlas");
+            clock.ReportWhenFirstSceneIsReady(host);
+            host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
+            host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
+            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, Ar = options.Ar });
             if (script is not null)
                 host.StartScript(script);
             int code = host.Run(options.Frames);

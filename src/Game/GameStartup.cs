@@ -1,41 +1,84 @@
 using Game.Content;
+using Game.Demos;
 using Game.Scenes;
 using Game.Scenes.Kit;
 using Game.Ui;
+using Platform.Ar;
 using Platform.Core;
+using Platform.Hosting;
 using Platform.SceneGraph;
+using Platform.Scenes;
 
 namespace Game;
 
-/// <summary>What a host does once after creating the engine: the game's resources and scenes, then the title screen.</summary>
+/// <summary>
+/// The one way any host starts the game (the desktop program, the headless host of the tests and
+/// the automation): a fresh process state, the game's resources, the build list (the game's
+/// scenes, then the demonstration scenes), the AR device's options, the stored volume, a pause
+/// menu in every scene but the loading screen, the save-problem banner in every scene, an error screen for a scene that cannot be built,
+/// then the first scene.
+/// </summary>
 public static class GameStartup
 {
-    /// <summary>Makes the game's resources and build list known to the engine.</summary>
-    public static void Configure(Engine engine)
+    /// <summary>Starts the game in <paramref name="engine"/>; the load of the first scene, or null when none is asked for. Call it once per engine.</summary>
+    public static SceneLoadOperation? Start(Engine engine, GameStartOptions? options = null)
     {
-        GameContent.RegisterResources(engine);
-        GameScenes.Register(engine.Scenes);
-        InstallPauseMenu(engine);
+        options ??= new GameStartOptions();
+        ProcessState.Reset();
+        if (options.RegisterContent)
+            GameContent.RegisterResources(engine);
+        RegisterScenes(engine.Scenes);
+        ArSession.For(engine).Options = options.Ar;
+        VolumeSetting.ApplyStored(engine);
+        engine.Scenes.SceneActivated += AddPauseMenu;
+        engine.Scenes.SceneActivated += AddSaveProblemBanner;
+        engine.Scenes.BuildFailed += op => ShowBuildFailure(engine, op);
+        return options.FirstScene is null ? null : engine.Scenes.LoadSceneAsync(options.FirstScene);
     }
 
-    /// <summary>Applies the stored volume and gives every scene but the loading screen its pause menu as it opens (once per engine however often it is called).</summary>
-    public static void InstallPauseMenu(Engine engine)
+    /// <summary>A headless host with the game started in it: what the tests and the automation drive.</summary>
+    public static HeadlessHost StartHeadless(GameStartOptions? options = null, EngineOptions? engine = null, float frameDuration = 1f / 60f)
     {
-        VolumeSetting.ApplyStored(engine);
-        engine.Scenes.SceneActivated -= AddPauseMenu;
-        engine.Scenes.SceneActivated += AddPauseMenu;
+        var host = new HeadlessHost(engine, frameDuration);
+        Start(host.Engine, options);
+        return host;
     }
+
+    /// <summary>The build list's paths, read from a scratch engine (to check a scene name before a window opens).</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var scratch = new Engine();
+        RegisterScenes(scratch.Scenes);
+        return [.. scratch.Scenes.BuildList];
+    }
+
+    /// <summary>Whether the build list has a scene of this path or name.</summary>
+    public static bool HasScene(string nameOrPath)
+    {
+        var scratch = new Engine();
+        RegisterScenes(scratch.Scenes);
+        return scratch.Scenes.GetBuildIndex(nameOrPath) >= 0;
+    }
+
+    private static void RegisterScenes(SceneManager scenes)
+    {
+        GameScenes.Register(scenes);
+        DemoScenes.Register(scenes);
+    }
+
+    // A scene that cannot be built is said on screen, with a way back, instead of a loading screen that never ends.
+    private static void ShowBuildFailure(Engine engine, SceneLoadOperation failed)
+    {
+        if (failed.ScenePath != SceneErrorScreen.Path)
+            engine.Scenes.LoadSceneAsync(SceneErrorScreen.Path, SceneErrorScreen.For(failed.ScenePath, failed.Error ?? ""));
+    }
+
+    // Every scene, the loading screen too: a chapter's failed save is told while the next one loads.
+    private static void AddSaveProblemBanner(Scene scene) => SaveProblemBannerBuilder.Build(scene);
 
     private static void AddPauseMenu(Scene scene)
     {
         if (scene.Path != LoadingScene.Path)
             PauseMenuBuilder.Build(scene);
-    }
-
-    /// <summary>Configures the engine and opens the title screen (or another scene of the build list).</summary>
-    public static void Start(Engine engine, string firstScene = WelcomeScene.Path)
-    {
-        Configure(engine);
-        engine.Scenes.LoadSceneAsync(firstScene);
     }
 }

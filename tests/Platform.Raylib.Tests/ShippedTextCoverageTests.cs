@@ -1,5 +1,6 @@
 using Game.Content;
-using Platform.Raylib.Text;
+using Platform.Fonts;
+using Platform.Typography;
 
 namespace Platform.Raylib.Tests;
 
@@ -8,12 +9,12 @@ public class ShippedTextCoverageTests
     [Fact]
     public void TheFontDrawsEveryCharacterOfEveryShippedText()
     {
-        FontFace face = FontLocator.ForThisMachine().Load();
+        using FontSet fonts = FontFinder.ForThisMachine().Find();
         List<string> texts = [.. ShippedTexts.All()];
 
-        IReadOnlyList<string> missing = face.MissingCharacters(texts);
+        IReadOnlyList<string> missing = fonts.MissingCharacters(texts);
 
-        Assert.True(missing.Count == 0, $"{face.Name} lacks {FontFace.Describe(missing)}");
+        Assert.True(missing.Count == 0, $"{fonts.Name} lacks {TextCharacters.Describe(missing)}");
     }
 
     [Fact]

@@ -108,14 +108,17 @@ public abstract class GroundPlaneBaseManager : Behaviour
         ar.RegisterDevicePoseStatusChanged(OnDevicePoseStatusChanged);
         // Not one of the four: how a failed start of the AR service reaches the player.
         ar.RegisterInitializationFailed(OnArInitializationFailed);
+        // No taps on the floor and no hit tests before placement has begun (chapter 1 plays its
+        // intro first): beginning placement turns the finder on.
+        PlaneFinder?.SceneObject.SetActive(false);
     }
 
     protected override void Update()
     {
         base.Update();
-        if (isRotateGroundEnable && Engine.Input.TouchCount == 1)
+        if (isRotateGroundEnable && Input.TouchCount == 1)
         {
-            float dx = Engine.Input.GetTouch(0).DeltaPosition.X;
+            float dx = Input.GetTouch(0).DeltaPosition.X;
             float angle = dx / Engine.Device.ScreenWidth * 180f * 0.5f;
             transStageOrigin?.Rotate(Vector3.UnitY, angle, Space.Self);
         }

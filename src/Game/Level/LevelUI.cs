@@ -45,6 +45,9 @@ public class LevelUI : Behaviour
     /// <summary>Whether a button was removed; no value at all without a bar (which is not the same as false).</summary>
     public bool? RemoveItemBtn(ItemEnum itemEnum) => GameMenuUI is null ? null : GameMenuUI.RemoveItemBtn(itemEnum);
 
+    /// <summary>Takes buttons of <paramref name="itemEnum"/> off the bar, shown or not, until no more than <paramref name="keep"/> are left.</summary>
+    public void TrimItemBtns(ItemEnum itemEnum, int keep) => GameMenuUI?.TrimItemBtns(itemEnum, keep);
+
     public ItemWindow ShowItemWindow(ItemEnum itemEnum)
     {
         ItemWindowUI.Show(itemEnum);

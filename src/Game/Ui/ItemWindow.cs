@@ -110,7 +110,7 @@ public class ItemWindow : Window
 
     public void OnItemImagePointerDown()
     {
-        InputState input = Engine.Input;
+        InputReader input = Input;
         Engine.Log.Info($"OnItemImagePointerDown: {input.TouchCount}");
         if (input.TouchCount == 0 && input.GetMouseButtonDown(MouseButton.Primary))
         {
@@ -144,7 +144,7 @@ public class ItemWindow : Window
 
     public void OnItemImageScroll()
     {
-        Vector2 delta = Engine.Input.MouseScrollDelta;
+        Vector2 delta = Input.MouseScrollDelta;
         Engine.Log.Info($"OnItemImageScroll{delta}");
         scale += WheelStep * delta.Y;
         ScaleItem(scale);
@@ -178,7 +178,7 @@ public class ItemWindow : Window
     protected override void Update()
     {
         base.Update();
-        InputState input = Engine.Input;
+        InputReader input = Input;
         if (inRotate)
         {
             float yaw = 0, pitch = 0;

@@ -10,11 +10,11 @@ using Platform.Ui;
 namespace Game.Ui;
 
 /// <summary>
-/// The desktop pause menu of a scene, built by <c>PauseMenuBuilder</c>. Esc opens it (unless the
-/// story's backlog is open: that Esc is the backlog's) and backs out of it a page at a time.
-/// While it is open game time stands still, the dialogue box and the simulated phone ignore their
-/// keys and its shade takes the pointer, so nothing of the scene moves or can be touched. It
-/// opens over a game dialog too; that dialog is still there after resuming.
+/// The desktop pause menu of a scene, built by <c>PauseMenuBuilder</c>. Esc opens it (unless a
+/// layer of the input focus above it keeps Esc, as the story's backlog does) and backs out of it
+/// a page at a time. While it is open game time stands still and the menu holds the input focus
+/// (every key and the pointer), so nothing of the scene moves or can be touched. It opens over a
+/// game dialog too; that dialog is still there after resuming.
 /// </summary>
 public class PauseMenu : Behaviour
 {
@@ -63,10 +63,7 @@ public class PauseMenu : Behaviour
     /// <summary>Grows a little as the menu fades in; optional.</summary>
     public RectTransform? Pages;
 
-    private readonly List<DialogueBox> suspendedBoxes = [];
-    private readonly List<SimulatedDevice> suspendedDevices = [];
     private float timeScaleBefore = 1f;
-    private bool mouseWasTouch;
     private bool paused;
     private bool leaving;
     private float fadeElapsed = FadeSeconds;
@@ -82,11 +79,12 @@ public class PauseMenu : Behaviour
     protected override void Update()
     {
         base.Update();
-        if (Engine.Input.GetKeyDown(Key.Escape) && !leaving)
+        // Through the focus: an open backlog keeps Esc for itself.
+        if (Input.GetKeyDown(Key.Escape) && !leaving)
         {
             if (IsOpen)
                 Back();
-            else if (!IsBacklogOpen())
+            else
                 Open();
         }
         if (fadeElapsed < FadeSeconds)
@@ -96,9 +94,8 @@ public class PauseMenu : Behaviour
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        // A scene that goes while its menu is open must not leave the next one paused. The
-        // components it quietened go with the scene; the mouse is left as a plain mouse, as every
-        // scene starts.
+        // A scene that goes while its menu is open must not leave the next one paused; the menu's
+        // hold on the input focus goes with its object.
         if (paused)
         {
             Engine.Time.TimeScale = timeScaleBefore;
@@ -114,7 +111,6 @@ public class PauseMenu : Behaviour
         timeScaleBefore = Engine.Time.TimeScale;
         Engine.Time.TimeScale = 0f;
         paused = true;
-        SuspendSceneInput();
         ShowPage(PauseMenuPage.Main);
         GoMenu.SetActive(true);
         fadeElapsed = 0f;
@@ -129,7 +125,6 @@ public class PauseMenu : Behaviour
             return;
         GoMenu.SetActive(false);
         confirmed = null;
-        ResumeSceneInput();
         if (paused)
         {
             Engine.Time.TimeScale = timeScaleBefore;
@@ -245,58 +240,6 @@ public class PauseMenu : Behaviour
         GoSettingsPage.SetActive(page == PauseMenuPage.Settings);
         GoControlsPage.SetActive(page == PauseMenuPage.Controls);
         GoConfirmPage.SetActive(page == PauseMenuPage.Confirm);
-    }
-
-    private bool IsBacklogOpen()
-    {
-        foreach (DialogueBox box in SceneObject.Scene.FindAll<DialogueBox>())
-        {
-            if (box.BacklogPanel is not null && box.IsBacklogOpen)
-                return true;
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// What reads keys and the mouse on its own (not through the pointer) is quietened: the
-    /// dialogue box (Space, Enter, digits, L), the simulated phone (looking, walking, the lights
-    /// and tracking keys) and the left drag as a finger that turns the set.
-    /// </summary>
-    private void SuspendSceneInput()
-    {
-        foreach (DialogueBox box in SceneObject.Scene.FindAll<DialogueBox>(includeInactive: true))
-        {
-            if (!box.Enabled)
-                continue;
-            box.Enabled = false;
-            suspendedBoxes.Add(box);
-        }
-        foreach (SimulatedDevice device in SceneObject.Scene.FindAll<SimulatedDevice>(includeInactive: true))
-        {
-            if (!device.ControlsEnabled)
-                continue;
-            device.ControlsEnabled = false;
-            suspendedDevices.Add(device);
-        }
-        mouseWasTouch = Engine.Input.MouseAsTouch;
-        Engine.Input.MouseAsTouch = false;
-    }
-
-    private void ResumeSceneInput()
-    {
-        foreach (DialogueBox box in suspendedBoxes)
-        {
-            if (!box.IsDestroyed)
-                box.Enabled = true;
-        }
-        suspendedBoxes.Clear();
-        foreach (SimulatedDevice device in suspendedDevices)
-        {
-            if (!device.IsDestroyed)
-                device.ControlsEnabled = true;
-        }
-        suspendedDevices.Clear();
-        Engine.Input.MouseAsTouch = mouseWasTouch;
     }
 
     private void AnimateFade(float realDeltaTime)

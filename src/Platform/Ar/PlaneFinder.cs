@@ -98,7 +98,7 @@ public sealed class PlaneFinder : Behaviour
     {
         // The pointer is the mouse unless a real finger is down; touches made up from the mouse
         // are the mouse too.
-        InputState input = Engine.Input;
+        InputReader input = Input;
         bool realTouch = input.TouchCount > 0 && !input.TouchesAreEmulated;
         bool down = realTouch || input.GetMouseButton(MouseButton.Primary);
         Vector2 position = realTouch ? input.GetTouch(0).Position : input.MousePosition;

@@ -149,7 +149,7 @@ public sealed class SimulatedDevice : Behaviour
 
     private void ReadToggles(ArSession session)
     {
-        InputState input = Engine.Input;
+        InputReader input = Input;
         if (input.GetKeyDown(LightsKey))
             session.SetLightsOn(!session.LightsOn);
         if (input.GetKeyDown(LoseTrackingKey))
@@ -159,7 +159,7 @@ public sealed class SimulatedDevice : Behaviour
     /// <summary>Applies the look and walk controls; gives how fast the player turned, degrees per second.</summary>
     private float ReadMovement(ArSession session, float deltaTime)
     {
-        InputState input = Engine.Input;
+        InputReader input = Input;
         float dYaw = 0f, dPitch = 0f;
         // The press frame's mouse movement happened before the button went down.
         if (input.GetMouseButton(MouseButton.Secondary) && !input.GetMouseButtonDown(MouseButton.Secondary))

@@ -38,6 +38,7 @@ public sealed class Engine
         Time = new GameTime();
         Device = new DeviceServices { ScreenWidth = options.ScreenWidth, ScreenHeight = options.ScreenHeight };
         Input = new InputState();
+        Focus = new InputFocus();
         Routines = new RoutineScheduler(Time, Log);
         Audio = options.Audio ?? new NullAudioOutput();
         Resources = new ResourceStore(Log);
@@ -61,7 +62,14 @@ public sealed class Engine
 
     public DeviceServices Device { get; }
 
+    /// <summary>The raw input: hosts feed it; readers read through <see cref="ReadInput"/> (a component's own Input), which asks the focus.</summary>
     public InputState Input { get; }
+
+    /// <summary>Who reads the keys and the pointer now.</summary>
+    public InputFocus Focus { get; }
+
+    /// <summary>The frame's input as <paramref name="reader"/> may see it under the focus.</summary>
+    public InputReader ReadInput(object reader) => new(Input, Focus, reader);
 
     public RoutineScheduler Routines { get; }
 

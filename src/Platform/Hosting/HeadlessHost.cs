@@ -8,10 +8,14 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: a manual clock of fixed frames and injected input. Every
-/// frame is <see cref="FrameDuration"/> long; nothing here waits on the wall clock.
+/// frame is <see cref="FrameDuration"/> long; nothing here waits on the wall clock. An error
+/// logged while it runs fails the test it runs in (see <see cref="HostErrorGate"/>) unless the
+/// test declared it with <see cref="ExpectError"/>.
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly List<string> expectedErrors = [];
+
     public HeadlessHost(EngineOptions? options = null, float frameDuration = 1f / 60f)
     {
         LogSink = new MemoryLogSink();
@@ -27,6 +31,7 @@ public sealed class HeadlessHost
             MaxPhysicsStepsPerFrame = options.MaxPhysicsStepsPerFrame,
         });
         FrameDuration = frameDuration;
+        HostErrorGate.Watch(this);
     }
 
     public Engine Engine { get; }
@@ -35,6 +40,17 @@ public sealed class HeadlessHost
     public MemoryLogSink LogSink { get; }
 
     public float FrameDuration { get; set; }
+
+    /// <summary>Errors logged that no <see cref="ExpectError"/> covers.</summary>
+    public IEnumerable<string> UnexpectedErrors =>
+        LogSink.At(LogLevel.Error).Where(e => !expectedErrors.Any(x => e.Contains(x, StringComparison.Ordinal)));
+
+    /// <summary>Declares that errors containing <paramref name="fragment"/> are what the test is about, so they do not fail it.</summary>
+    public void ExpectError(string fragment)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(fragment);
+        expectedErrors.Add(fragment);
+    }
 
     public InputState Input => Engine.Input;
 

@@ -7,7 +7,8 @@ namespace Platform.Input;
 /// raw state between <see cref="BeginFrame"/> and the engine's frame; readers see it latched for
 /// the whole frame. On a desktop the mouse also stands in for fingers where the game asks for it:
 /// with <see cref="MouseAsTouch"/> a left drag is one finger, and Shift + left drag is always a
-/// two-finger pinch about the press point.
+/// two-finger pinch about the press point. Only hosts and the engine read it raw; the game's
+/// components read it through the input focus (<see cref="InputReader"/>).
 /// </summary>
 public sealed class InputState
 {
@@ -45,39 +46,39 @@ public sealed class InputState
     public Vector2 MousePosition { get; private set; }
 
     /// <summary>Mouse movement since the previous frame.</summary>
-    public Vector2 MouseDelta { get; private set; }
+    internal Vector2 MouseDelta { get; private set; }
 
     /// <summary>Wheel movement this frame; y positive away from the user.</summary>
-    public Vector2 MouseScrollDelta { get; private set; }
+    internal Vector2 MouseScrollDelta { get; private set; }
 
-    public int TouchCount => touches.Count;
+    internal int TouchCount => touches.Count;
 
     /// <summary>True while the reported touches come from the mouse rather than a touch screen.</summary>
-    public bool TouchesAreEmulated => emulation != EmulatedGesture.None;
+    internal bool TouchesAreEmulated => emulation != EmulatedGesture.None;
 
-    public Touch GetTouch(int index) => touches[index];
+    internal Touch GetTouch(int index) => touches[index];
 
-    public bool GetMouseButton(MouseButton button) => buttons[(int)button];
+    internal bool GetMouseButton(MouseButton button) => buttons[(int)button];
 
-    public bool GetMouseButtonDown(MouseButton button) => buttons[(int)button] && !buttonsBefore[(int)button];
+    internal bool GetMouseButtonDown(MouseButton button) => buttons[(int)button] && !buttonsBefore[(int)button];
 
-    public bool GetMouseButtonUp(MouseButton button) => !buttons[(int)button] && buttonsBefore[(int)button];
+    internal bool GetMouseButtonUp(MouseButton button) => !buttons[(int)button] && buttonsBefore[(int)button];
 
-    public bool GetMouseButton(int button) => GetMouseButton((MouseButton)button);
+    internal bool GetMouseButton(int button) => GetMouseButton((MouseButton)button);
 
-    public bool GetMouseButtonDown(int button) => GetMouseButtonDown((MouseButton)button);
+    internal bool GetMouseButtonDown(int button) => GetMouseButtonDown((MouseButton)button);
 
-    public bool GetKey(Key key) => keys[(int)key];
+    internal bool GetKey(Key key) => keys[(int)key];
 
-    public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
+    internal bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
 
-    public bool GetKeyUp(Key key) => !keys[(int)key] && keysBefore[(int)key];
+    internal bool GetKeyUp(Key key) => !keys[(int)key] && keysBefore[(int)key];
 
-    public bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+    internal bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
 
-    public bool Control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    internal bool Control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 
-    public bool Alt => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt);
+    internal bool Alt => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt);
 
     // ---- feeding (hosts) ----
 

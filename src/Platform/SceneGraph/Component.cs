@@ -13,6 +13,9 @@ public abstract class Component
     /// <summary>The engine running this component's scene (the process-wide one).</summary>
     public Core.Engine Engine => Core.Engine.Current;
 
+    /// <summary>The frame's keys and pointer as this component may read them: what the input focus keeps from it reads as nothing.</summary>
+    public global::Platform.Input.InputReader Input => Engine.ReadInput(this);
+
     /// <summary>True once the component or its object has been destroyed (at the end of the frame of the request).</summary>
     public bool IsDestroyed { get; internal set; }
 

@@ -17,6 +17,13 @@ public sealed class DialogueBox : Behaviour
 {
     private const int BacklogPageLines = 8;
 
+    /// <summary>The keys of a shown line, kept from the readers below it while it is shown.</summary>
+    private static readonly Key[] LineKeys =
+    [
+        Key.Space, Key.Enter, Key.L, Key.LeftControl, Key.RightControl,
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
+    ];
+
     private readonly List<Button> choiceButtons = [];
     private readonly List<Text> choiceLabels = [];
     private StoryLine? shownLine;
@@ -85,14 +92,20 @@ public sealed class DialogueBox : Behaviour
         Sync();
     }
 
+    /// <summary>Opens the backlog; while it is open every key and the pointer are the box's.</summary>
     public void OpenBacklog()
     {
         backlogFirst = Math.Max(0, Runner.Backlog.Count - BacklogPageLines);
         BacklogPanel.SetActive(true);
+        Engine.Focus.Push(BacklogPanel, SceneObject, FocusKeys.All, pointer: true);
         ShowBacklogPage();
     }
 
-    public void CloseBacklog() => BacklogPanel.SetActive(false);
+    public void CloseBacklog()
+    {
+        BacklogPanel.SetActive(false);
+        Engine.Focus.Pop(BacklogPanel);
+    }
 
     /// <summary>Moves the backlog page by <paramref name="lines"/> (negative: older lines).</summary>
     public void ScrollBacklog(int lines)
@@ -108,7 +121,7 @@ public sealed class DialogueBox : Behaviour
     protected internal override void Update()
     {
         Sync();
-        InputState input = Engine.Input;
+        InputReader input = Input;
         if (IsBacklogOpen)
         {
             if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.PageUp))
@@ -136,10 +149,31 @@ public sealed class DialogueBox : Behaviour
 
     protected internal override void LateUpdate()
     {
-        // Esc is taken here, after every per-frame tick: a pause menu reading Esc in its own tick
-        // still sees the backlog open and leaves that press to it.
-        if (IsBacklogOpen && Engine.Input.GetKeyDown(Key.Escape))
+        // Esc is taken here, after every per-frame tick: the backlog still holds the focus while a
+        // pause menu reads its keys in its own tick, so that press stays the backlog's.
+        if (IsBacklogOpen && Input.GetKeyDown(Key.Escape))
             CloseBacklog();
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Engine.Focus.Pop(this);
+        Engine.Focus.Pop(BacklogPanel);
+    }
+
+    // A shown line holds its keys; the pointer stays free, so a line that asks for a tap on the
+    // set or the bar can be answered while it is shown.
+    private void UpdateFocus()
+    {
+        bool shows = Panel.ActiveSelf || ChoiceList.ActiveSelf;
+        if (shows && IsActiveAndEnabled)
+        {
+            if (!Engine.Focus.Holds(this))
+                Engine.Focus.Push(this, SceneObject, FocusKeys.Listed, LineKeys, pointer: false);
+        }
+        else
+            Engine.Focus.Pop(this);
     }
 
     private void Reveal(bool fastForward)
@@ -200,6 +234,7 @@ public sealed class DialogueBox : Behaviour
             ShowChoices(choices);
         if (!waiting && IsBacklogOpen)
             CloseBacklog();
+        UpdateFocus();
     }
 
     private void ShowLine(StoryLine? line)

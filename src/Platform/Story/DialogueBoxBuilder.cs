@@ -93,7 +93,7 @@ public static class DialogueBoxBuilder
         panelButton.OnClick.AddSceneListener(box.Proceed);
         openBacklog.OnClick.AddSceneListener(box.OpenBacklog);
         closeBacklog.OnClick.AddSceneListener(box.CloseBacklog);
-        wheel.OnScroll.AddSceneListener(() => box.ScrollBacklog(box.Engine.Input.MouseScrollDelta.Y > 0 ? -1 : 1));
+        wheel.OnScroll.AddSceneListener(() => box.ScrollBacklog(box.Input.MouseScrollDelta.Y > 0 ? -1 : 1));
         return box;
     }
 

@@ -1,3 +1,6 @@
+using System.Reflection;
+using Platform.Story.Commands;
+
 namespace Platform.Story;
 
 /// <summary>The validated blocks of a scene's scripts, by name.</summary>
@@ -12,6 +15,42 @@ public sealed class Flowchart
     public int Count => blocks.Count;
 
     public bool Contains(string blockName) => blocks.ContainsKey(blockName);
+
+    /// <summary>
+    /// The places where a run of <paramref name="blockName"/> can end, on some path through its
+    /// jumps, choices and branches, without calling an operation that <paramref name="closes"/>
+    /// accepts. <paramref name="startsBlock"/> names the block that a call starts (the run goes
+    /// on there), or null for a call that starts none. Each place's message says which block ends there.
+    /// </summary>
+    public IReadOnlyList<StoryError> OpenEnds(string blockName, Func<MethodInfo, bool> closes, Func<MethodInfo, object?[], string?>? startsBlock = null) =>
+        new StoryPaths(this, closes, startsBlock).OpenEnds(blockName);
+
+    /// <summary>Every call of the scripts to a controller operation, with its converted arguments and where it is written.</summary>
+    public IEnumerable<StoryCall> Calls() => blocks.Values.SelectMany(b => CallsIn(b.Commands));
+
+    private static IEnumerable<StoryCall> CallsIn(IReadOnlyList<StoryCommand> commands)
+    {
+        foreach (StoryCommand c in commands)
+        {
+            if (c is CallCommand call)
+                yield return new StoryCall(call.Method, call.Arguments, call.File, call.Line);
+            else if (c is IfItemCommand test)
+            {
+                foreach (StoryCall inner in CallsIn(test.Then).Concat(CallsIn(test.Else)))
+                    yield return inner;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The lines that the block's own say commands hold, in order, for a scene that shows a
+    /// script's text somewhere other than the dialogue box (a letter, a sign); empty when there is
+    /// no such block. Lines inside if-item branches are not included.
+    /// </summary>
+    public IReadOnlyList<StoryLine> LinesOf(string blockName) =>
+        blocks.TryGetValue(blockName, out StoryBlock? block)
+            ? [.. block.Commands.OfType<Commands.SayCommand>().Select(static say => say.StoryLine)]
+            : [];
 
     internal bool TryGetBlock(string name, out StoryBlock block) => blocks.TryGetValue(name, out block!);
 }

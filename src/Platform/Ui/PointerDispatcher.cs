@@ -22,6 +22,9 @@ public sealed class PointerDispatcher
     private int pressFinger = -1;
     private bool mousePressed;
     private Vector2 lastFingerPosition;
+    private ScrollRect? dragCandidate;
+    private Vector2 pressPosition;
+    private Vector2 dragLast;
 
     internal PointerDispatcher(Engine engine)
     {
@@ -46,8 +49,14 @@ public sealed class PointerDispatcher
     /// <summary>Whether a tap on <see cref="HoverTarget"/> does something (hand cursor).</summary>
     public bool HoverIsClickable { get; private set; }
 
-    /// <summary>The object that took the press being held, or null.</summary>
+    /// <summary>The object that took the press being held, or null (also once the press became a drag).</summary>
     public SceneObject? PressTarget { get; private set; }
+
+    /// <summary>The scroll view that a held press is dragging, or null.</summary>
+    public ScrollRect? Dragging { get; private set; }
+
+    /// <summary>How far (screen pixels) a press must move before a scroll view under it takes it as a drag: about a finger's wobble at this screen size.</summary>
+    public float DragThreshold => Math.Max(8f, engine.Device.ScreenHeight * 0.012f);
 
     /// <summary>Enabled screen canvases in draw order, bottom first, as of the last <see cref="RebuildLayout"/>.</summary>
     public IReadOnlyList<Canvas> ScreenCanvases => raycaster.ScreenCanvases;
@@ -116,10 +125,17 @@ public sealed class PointerDispatcher
         HitObject = hit;
         IsPointerOverUi = isUi;
         SceneObject? handler = hit is null ? null : FindHandler(hit);
+        // Under a layer of the input focus that takes the pointer, what lies outside it gets nothing.
+        InputFocus focus = engine.Focus;
+        if (handler is not null && !focus.AllowsPointer(handler))
+            handler = null;
 
         if (pressed)
         {
             PressTarget = handler;
+            dragCandidate = hit is null || !focus.AllowsPointer(hit) ? null : FindScrollRect(hit);
+            Dragging = null;
+            pressPosition = dragLast = position;
             if (handler is not null)
                 SendToTriggers(handler, PointerEvent.Down);
         }
@@ -127,22 +143,57 @@ public sealed class PointerDispatcher
         {
             SceneObject? pressedOn = PressTarget;
             PressTarget = null;
+            dragCandidate = null;
+            Dragging = null;
             // What was destroyed or hidden while held gets neither the release nor the click.
             if (pressedOn is not null && IsAlive(pressedOn))
             {
                 SendToTriggers(pressedOn, PointerEvent.Up);
-                if (handler == pressedOn && IsAlive(pressedOn))
+                // What the focus went away from while held (a dialog came up over it) gets no click.
+                if (handler == pressedOn && IsAlive(pressedOn) && focus.AllowsPointer(pressedOn))
                     Click(pressedOn);
             }
         }
 
+        else if (dragCandidate is not null)
+            FollowDrag(position);
+
         Vector2 scroll = fingers ? Vector2.Zero : input.MouseScrollDelta;
-        if (scroll != Vector2.Zero && hit is not null && FindScrollTrigger(hit) is SceneObject scrolled)
-            SendToTriggers(scrolled, PointerEvent.Scroll);
+        if (scroll != Vector2.Zero && hit is not null && FindScrollTarget(hit) is Component scrolled && focus.AllowsPointer(scrolled.SceneObject))
+        {
+            if (scrolled is ScrollRect view)
+                view.OnWheel(scroll);
+            else
+                SendToTriggers(scrolled.SceneObject, PointerEvent.Scroll);
+        }
 
         bool lifted = fingers && released;
         HoverTarget = lifted ? null : handler;
         HoverIsClickable = HoverTarget is not null && IsClickable(HoverTarget);
+    }
+
+    // A held press over a scroll view turns into a drag of it once it has moved far enough; from
+    // then on it is the view's, and the release clicks nothing.
+    private void FollowDrag(Vector2 position)
+    {
+        ScrollRect view = dragCandidate!;
+        if (view.IsDestroyed || !view.IsActiveAndEnabled)
+        {
+            dragCandidate = null;
+            Dragging = null;
+            return;
+        }
+        if (Dragging is null)
+        {
+            if (Vector2.Distance(position, pressPosition) < DragThreshold)
+                return;
+            Dragging = view;
+            PressTarget = null;
+            dragLast = pressPosition;
+        }
+        float scale = view.SceneObject.RectTransform?.Canvas?.ScaleFactor ?? 1f;
+        view.OnDrag((position - dragLast) / (scale > 0 ? scale : 1f));
+        dragLast = position;
     }
 
     private void SampleFinger(InputState input, out Vector2 position, out bool pressed, out bool released)
@@ -200,17 +251,27 @@ public sealed class PointerDispatcher
         return null;
     }
 
-    // Buttons take no wheel, so a scroll passes them on to a trigger further up.
-    private static SceneObject? FindScrollTrigger(SceneObject hit)
+    // Buttons take no wheel, so a scroll passes them on to a trigger or scroll view further up.
+    private static Component? FindScrollTarget(SceneObject hit)
     {
         for (Transform? t = hit.Transform; t is not null; t = t.Parent)
         {
             IReadOnlyList<Component> components = t.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is PointerEventTrigger { IsActiveAndEnabled: true })
-                    return t.SceneObject;
+                if (components[i] is PointerEventTrigger { IsActiveAndEnabled: true } or ScrollRect { IsActiveAndEnabled: true })
+                    return components[i];
             }
+        }
+        return null;
+    }
+
+    private static ScrollRect? FindScrollRect(SceneObject hit)
+    {
+        for (Transform? t = hit.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } view)
+                return view;
         }
         return null;
     }

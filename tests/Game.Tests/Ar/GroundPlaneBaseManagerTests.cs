@@ -200,6 +200,7 @@ public class GroundPlaneBaseManagerTests
     public void WithTheDeviceTrackerStoppedNothingStartsUntilTheTrackerDoes()
     {
         var f = new GroundPlaneFixture(options: new ArSessionOptions { DeviceTrackerStartsWithSession = false });
+        f.Host.ExpectError("positional device tracker");
 
         f.Session.Start();
 
@@ -229,6 +230,7 @@ public class GroundPlaneBaseManagerTests
     public void AnArServiceThatFailsToStartIsReportedAsServiceNotStarted()
     {
         var f = new GroundPlaneFixture(options: new ArSessionOptions { FailsToStart = true });
+        f.Host.ExpectError("The AR service could not be initialised.");
 
         f.Session.Start();
 

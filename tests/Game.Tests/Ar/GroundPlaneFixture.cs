@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Platform.Ar;
 using Platform.Core;
 using Platform.Hosting;
@@ -18,11 +19,10 @@ internal sealed class GroundPlaneFixture
 {
     public GroundPlaneFixture(int screenWidth = 1920, int screenHeight = 1080, ArSessionOptions? options = null)
     {
-        ProcessState.Reset();
-        Host = new HeadlessHost(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight }, frameDuration: 0.02f);
+        Host = GameTestHost.Create(ar: options, frameDuration: 0.02f);
+        Host.Engine.Device.ScreenWidth = screenWidth;
+        Host.Engine.Device.ScreenHeight = screenHeight;
         Session = ArSession.For(Host.Engine);
-        if (options is not null)
-            Session.Options = options;
 
         // The camera comes first: the controller looks for it when it is enabled.
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };

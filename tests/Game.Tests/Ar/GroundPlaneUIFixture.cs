@@ -1,4 +1,5 @@
 using Game.Ar;
+using Game.Tests.Support;
 using Platform.Ar;
 using Platform.Hosting;
 using Platform.SceneGraph;
@@ -11,8 +12,7 @@ internal sealed class GroundPlaneUIFixture
 {
     public GroundPlaneUIFixture()
     {
-        ProcessState.Reset();
-        Host = new HeadlessHost(frameDuration: 0.02f);
+        Host = GameTestHost.Create(frameDuration: 0.02f);
         Session = ArSession.For(Host.Engine);
         var canvas = new SceneObject("Canvas", rectTransform: true);
         canvas.AddComponent<Canvas>();

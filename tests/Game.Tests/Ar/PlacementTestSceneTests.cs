@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Ar;
 using Game.Demos;
 using Game.Scenes;
+using Game.Tests.Support;
 using Platform.Ar;
 using Platform.Core;
 using Platform.Hosting;
@@ -16,10 +17,7 @@ public class PlacementTestSceneTests
 {
     private static (HeadlessHost Host, PlacementTestScene Scene) Open(ArSessionOptions? options = null)
     {
-        ProcessState.Reset();
-        var host = new HeadlessHost(new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080 }, frameDuration: 1f / 60f);
-        if (options is not null)
-            ArSession.For(host.Engine).Options = options;
+        HeadlessHost host = GameTestHost.Create(ar: options);
         PlacementTestScene scene = PlacementTestScene.Build(host.Engine.Scenes.ActiveScene);
         host.RunFrame();
         return (host, scene);
@@ -130,6 +128,8 @@ public class PlacementTestSceneTests
     public void AStartFailureIsShownToThePlayer(bool supported, bool failsToStart, string message)
     {
         (HeadlessHost host, PlacementTestScene s) = Open(new ArSessionOptions { DeviceSupported = supported, FailsToStart = failsToStart });
+        if (failsToStart)
+            host.ExpectError("The AR service could not be initialised.");
         host.RunFrame();
 
         Platform.SceneGraph.SceneObject text = host.Engine.FindObject("TxtMessage")!;

@@ -57,6 +57,7 @@ public class CatalogueReaderTests
     [InlineData("\"\"")]
     public void KeyThatNamesNoItemDropsItsPositionWithAnError(string key)
     {
+        host.ExpectError("position 1");
         GameSettings settings = Read($"keyList: [DM, {key}, Letter]\nvalueList:\n{Record}\n{Record.Replace("\"x\"", "\"skipped\"", StringComparison.Ordinal)}\n{Record.Replace("\"x\"", "\"letter\"", StringComparison.Ordinal)}");
 
         Assert.Equal([ItemEnum.DM, ItemEnum.Letter], settings.ItemCollection.Keys);

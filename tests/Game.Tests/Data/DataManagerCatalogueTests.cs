@@ -22,6 +22,7 @@ public class DataManagerCatalogueTests
     public void MissingCatalogueIsAnErrorLineAndEveryItemReadsBlank()
     {
         HeadlessHost host = GameTestHost.Create(registerContent: false);
+        host.ExpectError("DefaultGameSettings");
 
         Item dm = DataManager.Instance.GetItem(ItemEnum.DM);
 
@@ -35,6 +36,7 @@ public class DataManagerCatalogueTests
     public void BrokenCatalogueIsAnErrorLineAndEveryItemReadsBlank()
     {
         HeadlessHost host = GameTestHost.Create(registerContent: false);
+        host.ExpectError("DefaultGameSettings");
         host.Engine.Resources.Register<GameSettings>("DefaultGameSettings", () => throw new FormatException("broken at line 3"));
 
         Item dm = DataManager.Instance.GetItem(ItemEnum.DM);

@@ -55,6 +55,7 @@ public class ItemDictionaryTests
     [Fact]
     public void RepeatedKeyIsRefusedAtItsSecondOccurrenceWithAnErrorAndStopsTheLoad()
     {
+        host.ExpectError("is repeated");
         Item a = Named("a"), b = Named("b"), again = Named("again"), c = Named("c");
 
         ItemDictionary map = Stored([ItemEnum.DM, ItemEnum.Vape, ItemEnum.DM, ItemEnum.Coffee], a, b, again, c);

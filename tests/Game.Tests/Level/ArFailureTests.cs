@@ -11,6 +11,8 @@ public class ArFailureTests
     public void AFailedStartShowsItsDialog(bool supported, bool failsToStart, string title, string description)
     {
         var f = new LevelFixture(ar: new ArSessionOptions { DeviceSupported = supported, FailsToStart = failsToStart });
+        if (failsToStart)
+            f.Host.ExpectError("The AR service could not be initialised.");
         f.Host.RunFrames(2);
 
         Assert.True(f.Dialog.SceneObject.ActiveInHierarchy);

@@ -31,7 +31,7 @@ public class ItemBarMirrorTests
     }
 
     [Fact]
-    public void RemovingAnItemHeldTwiceTakesBothItsButtons()
+    public void RemovingAnItemHeldTwiceTakesOneButtonAndTheOtherStaysForTheCopyStillHeld()
     {
         var f = new LevelFixture(heldBefore: [ItemEnum.GroupPhoto, ItemEnum.Popcorn, ItemEnum.GroupPhoto]);
         f.Controller.StopPlot();
@@ -39,8 +39,25 @@ public class ItemBarMirrorTests
         DataManager.Instance.RemoveItem(ItemEnum.GroupPhoto);
         f.Host.RunFrame();
 
-        Assert.Equal([ItemEnum.Popcorn], f.Bar());
         Assert.Equal([ItemEnum.Popcorn, ItemEnum.GroupPhoto], DataManager.Instance.Items);
+        Assert.Equal([ItemEnum.Popcorn, ItemEnum.GroupPhoto], f.Bar());
+    }
+
+    [Fact]
+    public void AnItemTakenWhileAResetHidesTheBarLosesItsButtonToo()
+    {
+        var f = new LevelFixture(heldBefore: [ItemEnum.PartyPassChip_1, ItemEnum.PartyPassChip_2]);
+        f.Controller.StopPlot();
+        f.Controller.OnBtnResetClick();
+        Assert.False(f.BarShown);
+
+        DataManager.Instance.RemoveItem(ItemEnum.PartyPassChip_1);
+        DataManager.Instance.RemoveItem(ItemEnum.PartyPassChip_2);
+        f.Host.RunFrame();
+        f.Ui.ShowGameMenuUI();
+        f.Host.RunFrame();
+
+        Assert.Empty(f.Bar());
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public class StoryRefusalTests
               - say: 一句話。
               - call: NoSuchOperation
             """);
+        f.Host.ExpectError("Probe.yaml:3:");
+        f.Host.ExpectError("error(s)");
         f.Host.RunFrames(2);
 
         Assert.False(f.StoryLoaded);
@@ -32,6 +34,8 @@ public class StoryRefusalTests
     public void AMissingScriptFileStopsTheLevelFromStarting()
     {
         var f = new LevelFixture();
+        f.Host.ExpectError("Story/NoSuchLevel.yaml");
+        f.Host.ExpectError("the level does not start");
 
         Assert.False(f.Level.LoadStoryFiles("Story/NoSuchLevel.yaml"));
 

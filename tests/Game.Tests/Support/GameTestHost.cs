@@ -1,25 +1,35 @@
-using Game.Content;
+using Platform.Ar;
+using Platform.Audio;
 using Platform.Core;
 using Platform.Hosting;
 
 namespace Game.Tests.Support;
 
 /// <summary>
-/// A fresh "process" of the game for one test: the game's class-wide state reset, a new headless
-/// engine with its own data folder, and the game's resources registered.
+/// A fresh "process" of the game for one test, started the way every host starts it
+/// (<see cref="GameStartup"/>): the class-wide state reset, a new headless engine with its own
+/// data folder, the game's resources, build list and pause menu.
 /// </summary>
 internal static class GameTestHost
 {
     /// <param name="dataDirectory">The data folder; a new empty one when null. Pass an earlier host's folder to model a restart.</param>
     /// <param name="registerContent">False models a build without the game's resources.</param>
-    public static HeadlessHost Create(string? dataDirectory = null, bool registerContent = true)
-    {
-        ProcessState.Reset();
-        var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory ?? NewDataDirectory() });
-        if (registerContent)
-            GameContent.RegisterResources(host.Engine);
-        return host;
-    }
+    /// <param name="firstScene">A scene of the build list to open; null opens none, and the test builds its objects into the empty scene.</param>
+    /// <param name="ar">How the simulated AR device behaves.</param>
+    /// <param name="audio">Where sounds go (a recorder); silent when null.</param>
+    /// <param name="frameDuration">The length of every frame.</param>
+    public static HeadlessHost Create(
+        string? dataDirectory = null,
+        bool registerContent = true,
+        string? firstScene = null,
+        ArSessionOptions? ar = null,
+        IAudioOutput? audio = null,
+        float frameDuration = 1f / 60f,
+        bool buildScenesInBackground = false) =>
+        GameStartup.StartHeadless(
+            new GameStartOptions { FirstScene = firstScene, Ar = ar ?? new ArSessionOptions(), RegisterContent = registerContent },
+            new EngineOptions { DataDirectory = dataDirectory ?? NewDataDirectory(), Audio = audio, BuildScenesInBackground = buildScenesInBackground },
+            frameDuration);
 
     // One folder per test run, removed when the test process ends.
     private static readonly Lazy<string> runRoot = new(() =>

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Game.Ui;
 using Platform.Diagnostics;
 using Platform.Hosting;
@@ -14,7 +15,7 @@ public class ComponentExecuteTests
     [Fact]
     public void EachGapCostsOneWarningAndTheRestAreStillProcessed()
     {
-        var host = new HeadlessHost();
+        HeadlessHost host = GameTestHost.Create();
         var with = new SceneObject("with");
         var target = with.AddComponent<Switch>();
         var without = new SceneObject("without");
@@ -31,7 +32,7 @@ public class ComponentExecuteTests
     [Fact]
     public void AMissingListWarnsOnceAndAnEmptyOneSaysNothing()
     {
-        var host = new HeadlessHost();
+        HeadlessHost host = GameTestHost.Create();
 
         Array.Empty<SceneObject>().ComponentExecute<Switch>(_ => Assert.Fail("no entries"));
         Assert.Empty(host.LogSink.Entries);

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Game.Ui;
 using Platform.Hosting;
 using Platform.SceneGraph;
@@ -10,7 +11,7 @@ internal sealed class DialogFixture
 {
     public DialogFixture()
     {
-        Host = new HeadlessHost();
+        Host = GameTestHost.Create();
         var canvas = new SceneObject("Canvas", rectTransform: true);
         canvas.AddComponent<Canvas>();
         SceneObject panelObject = canvas.CreateChild("DialogPanel", true);

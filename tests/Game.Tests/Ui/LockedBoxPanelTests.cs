@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Scenes.Kit;
+using Game.Tests.Support;
 using Game.Ui;
 using Platform.Core;
 using Platform.Hosting;
@@ -16,8 +17,7 @@ public class LockedBoxPanelTests
     {
         public Fixture()
         {
-            ProcessState.Reset();
-            Host = new HeadlessHost(new EngineOptions { Audio = Audio });
+            Host = GameTestHost.Create(audio: Audio);
             Scene scene = Host.Engine.Scenes.ActiveScene;
             SceneCamera.Main(scene, new Vector3(0, 0, -1), Vector3.Zero, Color.Black);
             Box = scene.CreateObject("Box");

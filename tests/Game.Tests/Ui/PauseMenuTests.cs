@@ -29,7 +29,6 @@ public class PauseMenuTests
     private static HeadlessHost Open(string scene = WelcomeScene.Path, string? dataDirectory = null) =>
         FlowFixture.Open(scene, dataDirectory, host =>
         {
-            GameStartup.InstallPauseMenu(host.Engine);
             host.Engine.Scenes.AddToBuildList(PlayScene, BuildPlayScene);
         });
 
@@ -222,17 +221,26 @@ public class PauseMenuTests
         StoryRunner runner = StartStory(host);
         SimulatedDevice device = host.Engine.Scenes.ActiveScene.FindAll<SimulatedDevice>().Single();
         host.PressKey(Key.Escape);
+        var pose = device.Pose;
 
         host.PressKey(Key.Space);
         host.PressKey(Key.Space);
+        host.HoldKey(Key.W, true);
+        host.HoldKey(Key.Left, true);
+        host.RunFrames(10);
+        host.HoldKey(Key.W, false);
+        host.HoldKey(Key.Left, false);
         Assert.Equal("第一句。", runner.CurrentLine!.Text);
-        Assert.False(device.ControlsEnabled);
+        Assert.Equal(pose, device.Pose);
         host.ClickObject("BtnResume");
 
-        Assert.True(device.ControlsEnabled);
         host.PressKey(Key.Space); // shows the whole line
         host.PressKey(Key.Space); // next line
         Assert.Equal("第二句。", runner.CurrentLine!.Text);
+        host.HoldKey(Key.W, true);
+        host.RunFrames(10);
+        host.HoldKey(Key.W, false);
+        Assert.NotEqual(pose, device.Pose);
     }
 
     [Fact]

@@ -63,7 +63,9 @@ public class ScriptRunnerTests
         var f = new Fixture();
         Assert.False(f.Run("click 300 200\nexpect-log clicked 1").Failed);
 
-        ScriptRunner failed = new Fixture().Run("wait 2\nexpect-log clicked 1\nclick 300 200");
+        var g = new Fixture();
+        g.Host.ExpectError("Script failed at");
+        ScriptRunner failed = g.Run("wait 2\nexpect-log clicked 1\nclick 300 200");
         Assert.True(failed.Failed);
         Assert.True(failed.QuitRequested);
         Assert.StartsWith("t.txt:2:", failed.FailureMessage, StringComparison.Ordinal);
@@ -79,7 +81,9 @@ public class ScriptRunnerTests
         ScriptRunner run = f.Run("wait-scene Level_9\nexpect-log Level_9");
         Assert.False(run.Failed, run.FailureMessage);
 
-        ScriptRunner never = new Fixture().Run("wait-scene Nowhere", ScriptRunner.MaxSceneWaitFrames + 10);
+        var g = new Fixture();
+        g.Host.ExpectError("did not open");
+        ScriptRunner never = g.Run("wait-scene Nowhere", ScriptRunner.MaxSceneWaitFrames + 10);
         Assert.True(never.Failed);
         Assert.Contains("did not open", never.FailureMessage, StringComparison.Ordinal);
     }
@@ -88,6 +92,7 @@ public class ScriptRunnerTests
     public void A_failed_step_stops_the_script_there()
     {
         var f = new Fixture();
+        f.Host.ExpectError("no object named 'Nobody'");
         ScriptRunner run = f.Run("click-object Nobody\nclick 300 200");
         Assert.Contains("no object named 'Nobody'", run.FailureMessage, StringComparison.Ordinal);
         Assert.Equal(0, f.Clicks);
@@ -98,6 +103,7 @@ public class ScriptRunnerTests
     {
         var f = new Fixture();
         f.Button.SetActive(false);
+        f.Host.ExpectError("not visible");
         ScriptRunner run = f.Run("click-object Go");
         Assert.Contains("not visible", run.FailureMessage, StringComparison.Ordinal);
     }
@@ -138,6 +144,7 @@ public class ScriptRunnerTests
     {
         var bare = new Fixture();
         bare.Scripts.DevicePose = null;
+        bare.Host.ExpectError("no simulated device");
         Assert.Contains("no simulated device", bare.Run("pose 0 1 2 30 10").FailureMessage, StringComparison.Ordinal);
 
         var f = new Fixture();

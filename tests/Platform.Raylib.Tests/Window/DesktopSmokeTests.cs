@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Game.Demos;
-using Platform.Raylib.Text;
+using Platform.Fonts;
 
 namespace Platform.Raylib.Tests.Window;
 
@@ -47,8 +47,8 @@ public class DesktopSmokeTests
     [Fact]
     public void Every_character_of_the_demo_has_a_glyph_in_the_font_the_program_finds()
     {
-        FontFace face = FontLocator.ForThisMachine().Load();
-        Assert.Empty(face.MissingCharacters(DemoScene.Texts));
+        using FontSet fonts = FontFinder.ForThisMachine().Find();
+        Assert.Empty(fonts.MissingCharacters(DemoScene.Texts));
     }
 
     private static (int Code, string Output) RunProgram(VirtualDisplay display, params string[] args)

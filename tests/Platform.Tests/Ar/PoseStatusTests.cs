@@ -158,6 +158,8 @@ public class PoseStatusTests
     public void WithoutTrackersOrServiceNoPoseIsEverReported(bool failsToStart, bool expectFailure)
     {
         var f = new ArWorldFixture(new ArSessionOptions { DeviceSupported = false, FailsToStart = failsToStart });
+        if (expectFailure)
+            f.Host.ExpectError("The AR service could not be initialised.");
         f.Host.RunSeconds(1);
 
         Assert.Equal(expectFailure ? ["failed"] : ["started"], f.Events);

@@ -55,6 +55,7 @@ public class SceneActivatedTests
         var journal = new List<string>();
         HeadlessHost host = Create(journal);
         host.Engine.Scenes.SceneActivated += _ => throw new InvalidOperationException("broken");
+        host.ExpectError("scene-activated listener failed");
 
         host.Engine.Scenes.LoadSceneAsync("Scenes/Welcome");
         host.RunFrames(4);

@@ -293,16 +293,17 @@ public class StoryRunnerTests
     }
 
     [Fact]
-    public void UnknownBlockIsAWarningAndLeavesTheRunningBlock()
+    public void UnknownBlockIsAnErrorAndLeavesTheRunningBlock()
     {
         var f = new StoryFixture();
         f.Load("A:\n  - say: 嗨\n");
+        f.Host.ExpectError("Story block 'Nowhere' not found.");
         f.Runner.ExecuteBlock("A");
 
         Assert.False(f.Runner.ExecuteBlock("Nowhere"));
 
         Assert.Equal("A", f.Runner.CurrentBlock);
-        Assert.Contains("Story block 'Nowhere' not found.", f.Host.LogSink.At(LogLevel.Warning));
+        Assert.Contains("Story block 'Nowhere' not found.", f.Host.LogSink.At(LogLevel.Error));
     }
 
     [Fact]
@@ -310,6 +311,7 @@ public class StoryRunnerTests
     {
         var f = new StoryFixture();
         f.Load("A:\n  - call: Fail\n  - call: StopPlot\n");
+        f.Host.ExpectError("Fail failed");
 
         f.Runner.ExecuteBlock("A");
 
@@ -351,6 +353,7 @@ public class StoryRunnerTests
     {
         var f = new StoryFixture();
         f.Load(yaml);
+        f.Host.ExpectError(logged);
 
         f.Runner.ExecuteBlock("A");
 

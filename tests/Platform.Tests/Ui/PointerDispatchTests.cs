@@ -300,6 +300,7 @@ public class PointerDispatchTests
         var journal = new List<string>();
         Button button = UiFixture.Button(UiFixture.ScreenCanvas(), "ok", 0, 0, 100, 100);
         button.OnClick.AddListener(() => throw new InvalidOperationException("broken handler"));
+        host.ExpectError("broken handler");
         UiFixture.Trigger(button.SceneObject, journal);
         var ticker = new SceneObject("ticker").AddComponent<Recorder>();
         ticker.Journal = journal;

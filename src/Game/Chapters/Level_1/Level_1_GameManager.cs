@@ -71,6 +71,26 @@ public class Level_1_GameManager : GameManagerBase
     internal string LevelClearBlock = "LevelClear";
     internal string UsePasscardBlock = "UsePasscard";
 
+    /// <summary>Every block the code below starts: the tutorial's two side remarks leave the taps free.</summary>
+    public override IEnumerable<PlotBlock> StartedBlocks =>
+    [
+        new(IntroBlock, true),
+        new(Tutorials[0], true),
+        new(Tutorials[1], false),
+        new(Tutorials[2], false),
+        new(Tutorials[3], true),
+        new(Tutorials[5], true),
+        new(SignboardFocusBlock, true),
+        new(ClockFocusBlock, true),
+        new(LockedDoorFocusBlock, true),
+        new(HostageFocusBlock, true),
+        new(CarpetFocusBlock, true),
+        new(LockedBoxFocusBlock, true),
+        new(GetInvitationCardBlock, true),
+        new(LevelClearBlock, true),
+        new(UsePasscardBlock, true),
+    ];
+
     // ---- item objects ----
 
     internal SceneObject VapeBoxObject = null!;
@@ -348,8 +368,23 @@ public class Level_1_GameManager : GameManagerBase
         InvitationCardObject.SetActive(false);
     }
 
-    /// <summary>The photo is only looked at: it stays on the wall and can be taken again.</summary>
-    public void OnGroupPhotoClick() => PickUpInLobby("OnGroupPhotoClick()", ItemEnum.GroupPhoto, null);
+    /// <summary>
+    /// The photo stays on the wall. The first tap takes it; later taps show its message again
+    /// without a second copy: there is one photo, and copies would only crowd the bar.
+    /// </summary>
+    public void OnGroupPhotoClick()
+    {
+        Engine.Log.Info("OnGroupPhotoClick()");
+        if (isBlockingInteractive || !Has(LevelStepFlag.TutorialDone))
+            return;
+        if (!DataManager.Instance.HasItem(ItemEnum.GroupPhoto))
+        {
+            PickUp(ItemEnum.GroupPhoto);
+            return;
+        }
+        PlaySfx(TapAudioClip);
+        LevelUI.ShowDialogWindow("", DataManager.Instance.GetItem(ItemEnum.GroupPhoto).MessageWhenGet ?? "", true);
+    }
 
     public void OnPassCardChip1_Click() => PickUpInLobby("OnPassCardChip1_Click()", ItemEnum.PartyPassChip_1, PassCardObject_1);
 

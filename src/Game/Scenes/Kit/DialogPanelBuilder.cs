@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Ui;
+using Platform.Input;
 using Platform.SceneGraph;
 using Platform.Ui;
 
@@ -16,6 +17,8 @@ public static class DialogPanelBuilder
         // The shade takes the pointer, so nothing behind an open dialog can be tapped.
         UiKit.Fill(root, Palette.Shade);
         var panel = root.SceneObject.AddComponent<DialogPanel>();
+        // While a dialog is up, the pointer is the panel's.
+        root.SceneObject.AddComponent<FocusScope>();
         panel.GoDialogPanel = root.SceneObject;
 
         panel.DialogWindow = Dialog<DialogWindow>(root.SceneObject, "DialogWindow");

@@ -8,10 +8,11 @@ using Platform.Ui;
 namespace Game.Scenes.Kit;
 
 /// <summary>
-/// Builds the item bar along the bottom of a screen canvas: a rounded translucent tray whose
-/// buttons stand in a row (the newest first), a "收起" tab on the tray that slides it off the
-/// screen, and a "道具" tab at the edge that brings it back, through the "Hide" and "Show"
-/// animator states.
+/// Builds the item bar along the bottom of a screen canvas: a rounded translucent tray as wide as
+/// the window allows, whose buttons stand in a row (the newest first) that scrolls when it is
+/// longer than the tray (wheel over the bar, drag, and arrows at its ends that show only when
+/// there is more that way), a "收起" tab on the tray that slides it off the screen, and a "道具"
+/// tab at the edge that brings it back, through the "Hide" and "Show" animator states.
 /// </summary>
 public static class ItemBarBuilder
 {
@@ -20,11 +21,17 @@ public static class ItemBarBuilder
 
     public const string HideLabel = "收起";
     public const string ShowLabel = "道具";
+    public const string ScrollBackLabel = "◀";
+    public const string ScrollForwardLabel = "▶";
+
+    /// <summary>Space kept free between the tray and the canvas' left and right edges.</summary>
+    public const float SideMargin = 60;
 
     private const float TraySlide = 0.35f;
-    private static readonly Vector2 TraySize = new(1560, 216);
+    private const float TrayHeight = 216;
+    private const float ArrowWidth = 64;
     private static readonly Vector2 TrayShown = new(0, 18);
-    private static readonly Vector2 TrayHidden = new(0, -TraySize.Y - 10);
+    private static readonly Vector2 TrayHidden = new(0, -TrayHeight - 10);
     private static readonly Vector2 IconSize = new(118, 118);
     private static readonly Color TileColor = Color.FromHex("#2B2F5CF0");
 
@@ -35,23 +42,32 @@ public static class ItemBarBuilder
     /// </summary>
     public static GameMenu Build(SceneObject canvas)
     {
-        RectTransform root = UiKit.Place(canvas, "GameMenu", new Vector2(0.5f, 0f), Vector2.Zero,
-            new Vector2(TraySize.X, TraySize.Y + 80), new Vector2(0.5f, 0f));
+        RectTransform root = StretchedRow(canvas, "GameMenu", Vector2.Zero, TrayHeight + 80, SideMargin);
         var menu = root.SceneObject.AddComponent<GameMenu>();
 
-        RectTransform bag = UiKit.Place(root.SceneObject, "ItemBag", new Vector2(0.5f, 0f), TrayShown, TraySize, new Vector2(0.5f, 0f));
-        UiKit.Panel(bag, Palette.PanelEdge.WithAlpha(0.75f), 40);
+        RectTransform bag = StretchedRow(root.SceneObject, "ItemBag", TrayShown, TrayHeight, 0);
+        UiKit.StretchedPanel(bag, Palette.PanelEdge.WithAlpha(0.75f), 40);
         RectTransform tray = UiKit.Stretch(bag.SceneObject, "Tray", 5);
-        UiKit.Panel(tray, Palette.Panel.WithAlpha(0.82f), 36);
+        UiKit.StretchedPanel(tray, Palette.Panel.WithAlpha(0.82f), 36);
 
-        RectTransform content = UiKit.Stretch(tray.SceneObject, "ItemBagContent", 10);
+        // The arrows keep their room at both ends, so no button ever stands under one.
+        RectTransform viewport = UiKit.Stretch(tray.SceneObject, "ItemBagViewport", 10);
+        viewport.OffsetMin = new Vector2(ArrowWidth + 14, 10);
+        viewport.OffsetMax = new Vector2(-ArrowWidth - 14, -10);
+        // Clips the row at the tray's edge; the clear fill takes the wheel and drags between buttons.
+        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        UiKit.Fill(viewport, Color.Clear);
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+
+        RectTransform content = UiKit.Stretch(viewport.SceneObject, "ItemBagContent");
         var row = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 14;
         row.Padding = new LayoutPadding(8, 8, 0, 0);
         row.ChildAlignment = TextAlignment.MiddleLeft;
-        // Clips a full row at the tray's edge instead of letting buttons run off the tray.
-        content.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        UiKit.Fill(content, Color.Clear).RaycastTarget = false;
+        scroll.Content = content;
+        scroll.WheelStep = ButtonSize.X + row.Spacing;
+        scroll.BackControl = Arrow(tray.SceneObject, "BtnScrollBack", ScrollBackLabel, 0f, 18);
+        scroll.ForwardControl = Arrow(tray.SceneObject, "BtnScrollForward", ScrollForwardLabel, 1f, -18);
 
         RectTransform hideTab = UiKit.Place(bag.SceneObject, "BtnHide", new Vector2(1f, 1f), new Vector2(-40, -4), new Vector2(150, 60), new Vector2(1f, 0f));
         Button btnHide = UiKit.Button(hideTab, HideLabel, 30, Palette.AccentDark, out _, radius: 18);
@@ -74,8 +90,25 @@ public static class ItemBarBuilder
         menu.MenuItemBtnTemplate = ItemButtonTemplate();
         menu.ItemBag = bag;
         menu.ItemBagContent = content;
+        menu.Scroll = scroll;
         menu.Animator = animator;
         return menu;
+    }
+
+    /// <summary>An element along the bottom of its parent, as wide as the parent less <paramref name="margin"/> on each side.</summary>
+    private static RectTransform StretchedRow(SceneObject parent, string name, Vector2 position, float height, float margin)
+    {
+        RectTransform rt = UiKit.Place(parent, name, Vector2.Zero, position, new Vector2(-2 * margin, height), new Vector2(0.5f, 0f));
+        rt.AnchorMax = new Vector2(1f, 0f);
+        return rt;
+    }
+
+    private static Button Arrow(SceneObject tray, string name, string label, float side, float inset)
+    {
+        RectTransform rt = UiKit.Place(tray, name, new Vector2(side, 0.5f), new Vector2(inset, 0), new Vector2(ArrowWidth, TrayHeight - 60), new Vector2(side, 0.5f));
+        Button button = UiKit.Button(rt, label, 40, Palette.AccentDark, out _, radius: 18);
+        rt.SceneObject.SetActive(false);
+        return button;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Ui;
+using Platform.Input;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -41,6 +42,8 @@ public static class ItemWindowBuilder
         // The shade takes the pointer, so nothing behind the window can be tapped while it is open.
         UiKit.Fill(root, Palette.Shade);
         var window = root.SceneObject.AddComponent<ItemWindow>();
+        // While open, the pointer is the window's; the keys still reach the phone and the menu.
+        root.SceneObject.AddComponent<FocusScope>();
 
         RectTransform frame = UiKit.Place(root.SceneObject, "Frame", UiKit.Center, Vector2.Zero, FrameSize);
         UiKit.Panel(frame, Palette.PanelEdge, 36);

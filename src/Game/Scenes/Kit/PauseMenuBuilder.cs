@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Ui;
+using Platform.Input;
 using Platform.Mathematics;
 using Platform.SceneGraph;
 using Platform.Ui;
@@ -32,6 +33,10 @@ public static class PauseMenuBuilder
         // The shade takes the pointer: nothing of the scene behind the menu can be tapped.
         UiKit.Fill(UiKit.Stretch(root.SceneObject, "PauseShade"), Palette.Shade);
         menu.GoMenu = root.SceneObject;
+        // While shown, every key and the pointer are the menu's.
+        var focus = root.SceneObject.AddComponent<FocusScope>();
+        focus.Owner = menu;
+        focus.Keys = FocusKeys.All;
         menu.Fade = root.SceneObject.AddComponent<CanvasGroup>();
         RectTransform pages = UiKit.Stretch(root.SceneObject, "PausePages");
         menu.Pages = pages;

@@ -61,6 +61,17 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A rounded panel on an element whose size follows the window: its picture is repainted at the element's size.</summary>
+    public static Image StretchedPanel(RectTransform rt, Color color, int radius = 24)
+    {
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        var fit = rt.SceneObject.AddComponent<RoundedPanelFit>();
+        fit.Image = image;
+        fit.Radius = radius;
+        return image;
+    }
+
     /// <summary>A plain colour fill (no picture).</summary>
     public static Image Fill(RectTransform rt, Color color)
     {

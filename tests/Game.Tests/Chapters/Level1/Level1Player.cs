@@ -24,18 +24,12 @@ namespace Game.Tests.Chapters.Level1;
 /// <summary>Plays chapter 1 through the headless host as a player would: clicks on what is seen, keys, and the phone's pose.</summary>
 internal sealed class Level1Player
 {
-    private Level1Player(HeadlessHost host, Level1Scene? scene = null)
-    {
-        Host = host;
-        Scene = scene;
-    }
+    private Level1Player(HeadlessHost host) => Host = host;
+
+    /// <summary>Takes over a game already in chapter 1 (reached through the title and the earlier chapters).</summary>
+    public static Level1Player Join(HeadlessHost host) => new(host);
 
     public HeadlessHost Host { get; }
-
-    /// <summary>The scene's parts when the scene was built by <see cref="Open"/>; null when it came through the title.</summary>
-    public Level1Scene? Scene { get; }
-
-    public LobbySet Set => Scene?.Set ?? throw new InvalidOperationException("the scene came through the title; its set is reached through the controller");
 
     public Level_1_GameManager Controller => Object("GameManager").GetComponent<Level_1_GameManager>()!;
 
@@ -54,20 +48,18 @@ internal sealed class Level1Player
     public GameMenu Bar => Controller.LevelUI.GameMenuUI!;
 
     /// <summary>
-    /// Chapter 1 built straight into a fresh process with the game's build list behind it (so its
-    /// clear can load chapter 2), items given first, and optionally an audio device that records.
+    /// The game started in a fresh process straight at chapter 1 (from the build list, as
+    /// <c>--scene Level_1</c> does), with items given first and optionally an audio device that
+    /// records; returns once the chapter's first frame has run.
     /// </summary>
-    public static Level1Player Open(IAudioOutput? audio = null, params ItemEnum[] held)
+    public static Level1Player Start(IAudioOutput? audio = null, params ItemEnum[] held)
     {
-        ProcessState.Reset();
-        var host = new HeadlessHost(new EngineOptions { DataDirectory = GameTestHost.NewDataDirectory(), Audio = audio });
-        GameContent.RegisterResources(host.Engine);
-        GameScenes.Register(host.Engine.Scenes);
+        HeadlessHost host = GameTestHost.Create(firstScene: Level1Scene.Path, audio: audio);
         foreach (ItemEnum item in held)
             DataManager.Instance.AddItem(item);
-        Level1Scene scene = Level1Scene.Build(host.Engine.Scenes.ActiveScene);
+        Assert.True(host.RunUntil(() => FlowFixture.ActivePath(host) == Level1Scene.Path, 20), "chapter 1 did not open");
         host.RunFrame();
-        return new Level1Player(host, scene);
+        return new Level1Player(host);
     }
 
     /// <summary>A new game from the title: New Game, "no" to the DM question, through the loading scene into chapter 1.</summary>
@@ -117,6 +109,15 @@ internal sealed class Level1Player
     /// <summary>Moves the phone a little (the tracker's start-up ends), clicks the floor where it is seen ahead and confirms the turn.</summary>
     public void PlaceSet()
     {
+        ClickFloorAhead();
+        // The set shows once its anchor is tracked.
+        Host.RunFrames(3);
+        Host.ClickObject("BtnConfirm");
+    }
+
+    /// <summary>Moves the phone a little (the tracker's start-up ends) and clicks the floor where it is seen ahead.</summary>
+    public void ClickFloorAhead()
+    {
         Host.RunSeconds(0.5f);
         Host.HoldKey(Key.W, true);
         Host.RunSeconds(0.2f);
@@ -125,9 +126,6 @@ internal sealed class Level1Player
         Vector3 floor = Device.Position + new Vector3(0, -Device.Position.Y, 1.8f);
         Vector3 screen = Camera.WorldToScreenPoint(floor);
         Host.Click(new Vector2(screen.X, screen.Y));
-        // The set shows once its anchor is tracked.
-        Host.RunFrames(3);
-        Host.ClickObject("BtnConfirm");
     }
 
     public void CloseDialog() => Tap(Dialog.BtnClose!.SceneObject);

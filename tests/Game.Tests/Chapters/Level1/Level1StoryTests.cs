@@ -11,7 +11,7 @@ public class Level1StoryTests
     [Fact]
     public void TheScriptChecksOutAndHoldsEveryBlockTheChapterStarts()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         Level_1_GameManager c = p.Controller;
         Assert.False(p.Runner.HasErrors, string.Join("\n", p.Runner.Errors));
 
@@ -27,9 +27,9 @@ public class Level1StoryTests
     [Fact]
     public void TheIntroGivesTheTapsBackAndBeginsPlacementWithTheBarHidden()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         Assert.Equal("A-1", p.Runner.CurrentBlock);
-        Assert.True(p.Set.IntroCamera.SceneObject.ActiveSelf);
+        Assert.True(p.Object("IntroCamera").ActiveSelf);
 
         p.FinishStory();
 
@@ -37,7 +37,7 @@ public class Level1StoryTests
         Assert.False(p.Bar.SceneObject.ActiveSelf);
         Assert.True(p.Controller.LevelUI.GroundPlaneUI!.SceneObject.ActiveSelf);
         Assert.True(p.Controller.PlaneFinder!.SceneObject.ActiveSelf);
-        Assert.False(p.Set.IntroCamera.SceneObject.ActiveSelf);
+        Assert.False(p.Object("IntroCamera").ActiveSelf);
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public class Level1StoryTests
     [InlineData("DoorLocked", null)]
     public void EveryBlockingBlockGivesTheTapsBackWhenItEnds(string block, SceneEnum? view)
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
 
         p.Controller.StartPlot(block, true);
@@ -70,7 +70,7 @@ public class Level1StoryTests
     [Fact]
     public void TheDoorsViewSaysWhatToDoOnceThePassIsHeld()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
         p.Controller.OnLockedDoorClick();
         p.FinishStory();
@@ -88,7 +88,7 @@ public class Level1StoryTests
     [Fact]
     public void TheBoxCodeCanBeReadFromTheThreeBagsThatTheBoxPointsTo()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
         int[] code = p.Controller.LockedBoxPanel.anserNumber;
         Assert.Equal([2, 6, 4], code);

@@ -47,7 +47,7 @@ public class Level1TapTests
     [MemberData(nameof(PickUps))]
     public void WhileABlockingBlockRunsATapOnlyLogsItsLine(string method, string line, ItemEnum item)
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         Assert.True(p.Controller.isPlot);
 
         Call(p.Controller, method);
@@ -61,7 +61,7 @@ public class Level1TapTests
     [MemberData(nameof(LobbyPickUps))]
     public void BeforeTheTutorialEndsALobbyTapOnlyLogsItsLine(string method, string line, ItemEnum item)
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.ReachTutorial();
         Assert.False(p.Controller.isPlot);
 
@@ -75,7 +75,7 @@ public class Level1TapTests
     [MemberData(nameof(LobbyPickUps))]
     public void InTheLobbyATapTakesTheItemSaysSoAndHidesItsObjectButThePhoto(string method, string line, ItemEnum item)
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
         Level_1_GameManager c = p.Controller;
         SceneObject shown = item switch
@@ -103,25 +103,27 @@ public class Level1TapTests
     }
 
     [Fact]
-    public void TheGroupPhotoStaysOnTheWallAndCanBeTakenTwice()
+    public void TheGroupPhotoStaysOnTheWallAndASecondTapShowsItAgainWithoutACopy()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
 
         p.Tap(p.Controller.GroupPhotoObject);
         p.CloseDialog();
         p.Tap(p.Controller.GroupPhotoObject);
+        Assert.True(p.Dialog.SceneObject.ActiveInHierarchy);
+        Assert.Equal(DataManager.Instance.GetItem(ItemEnum.GroupPhoto).MessageWhenGet, p.Dialog.Description);
         p.CloseDialog();
 
         Assert.True(p.Controller.GroupPhotoObject.ActiveSelf);
-        Assert.Equal(2, DataManager.Instance.Items.Count(i => i == ItemEnum.GroupPhoto));
-        Assert.Equal(2, p.Bar.ItemBagContent.SceneObject.GetComponentsInChildren<Game.Ui.ItemBtn>().Count(b => b.ItemNum == ItemEnum.GroupPhoto));
+        Assert.Equal(1, DataManager.Instance.Items.Count(i => i == ItemEnum.GroupPhoto));
+        Assert.Equal(1, p.Bar.ItemBagContent.SceneObject.GetComponentsInChildren<Game.Ui.ItemBtn>().Count(b => b.ItemNum == ItemEnum.GroupPhoto));
     }
 
     [Fact]
     public void TheInvitationsBlockStartsOnlyWhenItsOwnMessageIsClosed()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
         p.Tap(p.Controller.InvitationCardObject);
         Assert.False(p.Runner.IsRunning);
@@ -135,7 +137,7 @@ public class Level1TapTests
     [Fact]
     public void TheInvitationsBlockNeverStartsWhenAnotherDialogTakesItsPlace()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
         p.Tap(p.Controller.InvitationCardObject);
 
@@ -160,7 +162,7 @@ public class Level1TapTests
     [InlineData(nameof(Level_1_GameManager.OnLockedDoorSensorClock), "LockedDoorFocus", ItemEnum.Empty)]
     public void AFocusTapOpensItsBlockOnlyAfterTheTutorialAndUntilItsItemIsHeld(string method, string block, ItemEnum heldItem)
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.ReachTutorial();
         Call(p.Controller, method);
         Assert.False(p.Runner.IsRunning);
@@ -183,7 +185,7 @@ public class Level1TapTests
     [Fact]
     public void AFocusTapDuringABlockingBlockIsIgnored()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
         p.Controller.StartPlot("UsePasscard", true);
 

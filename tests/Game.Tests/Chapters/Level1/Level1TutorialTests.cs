@@ -12,7 +12,7 @@ public class Level1TutorialTests
     [InlineData(false)]
     public void EitherPartFirstStartsB42ThenTheOtherStartsB43WithoutBlocking(bool boxFirst)
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.ReachTutorial();
         var first = boxFirst ? p.Controller.VapeBoxObject : p.Controller.VapeAtomizerObject;
         var second = boxFirst ? p.Controller.VapeAtomizerObject : p.Controller.VapeBoxObject;
@@ -32,7 +32,7 @@ public class Level1TutorialTests
     [Fact]
     public void ThePartsCannotBeTappedBeforeTheTutorialSwitchesThemOn()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishStory();
         Collider box = p.Controller.VapeBoxObject.GetComponent<Collider>()!;
         p.Host.RunSeconds(0.5f);
@@ -57,7 +57,7 @@ public class Level1TutorialTests
     [Fact]
     public void UsingAPartWithOnlyOnePickedUpDoesNothingAndKeepsTheWindowOpen()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.ReachTutorial();
         p.PickUp(p.Controller.VapeBoxObject);
 
@@ -72,7 +72,7 @@ public class Level1TutorialTests
     [Fact]
     public void UsingTheSamePartTwiceDoesNotStartB44ButUsingTheOtherDoes()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.ReachTutorial();
         p.PickUpBothVapeParts();
 
@@ -91,7 +91,7 @@ public class Level1TutorialTests
     [Fact]
     public void TheExplanationStartsOnlyWhenTheFusionMessageIsClosedAndOpensTheLobby()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.ReachTutorial();
         p.PickUpBothVapeParts();
         p.UseFromBar(ItemEnum.VapeBox);
@@ -122,7 +122,7 @@ public class Level1TutorialTests
     [Fact]
     public void AFusionDuringTheInstructionsStillHidesTheChipsAndTakesTheParts()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.ReachTutorial();
         p.PickUpBothVapeParts();
         p.UseFromBar(ItemEnum.VapeBox);

@@ -18,7 +18,7 @@ public class Level1ViewTests
     [Fact]
     public void AtStartStageOneIsStoredAndEveryCloseUpIsOff()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
 
         Assert.Equal(1, p.StoredLevel);
         Assert.Equal(6, p.Controller.virtualCameras!.Count);
@@ -31,7 +31,7 @@ public class Level1ViewTests
     [Fact]
     public void TheBoxViewBeforeTheTutorialEndsLeavesTheLockOffAndTheBoxTappable()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.ReachTutorial();
 
         p.Controller.ChangeScene(SceneEnum.LockedBox);
@@ -45,7 +45,7 @@ public class Level1ViewTests
     [Fact]
     public void TheBoxViewSwitchesTheLockOnUntilTheMainViewReturnsNotWhenAnotherCloseUpFollows()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
 
         p.Controller.ChangeScene(SceneEnum.LockedBox);
@@ -69,7 +69,7 @@ public class Level1ViewTests
     [Fact]
     public void FromTheLobbyATapOnTheDialsLooksAtTheBoxRatherThanTurningADial()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
 
         p.TurnDial(0, 1);
@@ -86,7 +86,7 @@ public class Level1ViewTests
     public void TheRightCodeOpensTheBoxWithItsSoundAndShowsTheSecondHalf()
     {
         var audio = new RecordingAudioOutput();
-        var p = Level1Player.Open(audio);
+        var p = Level1Player.Start(audio);
         p.FinishTutorial();
         p.Focus(p.Controller.LockedBoxObject);
         Assert.False(p.Controller.PassCardObject_2.ActiveSelf);
@@ -114,7 +114,7 @@ public class Level1ViewTests
     public void ABoxWithoutAnAnimatorStaysShutSilentlyWhenTheLockIsSolved()
     {
         var audio = new RecordingAudioOutput();
-        var p = Level1Player.Open(audio);
+        var p = Level1Player.Start(audio);
         p.FinishTutorial();
         Platform.SceneGraph.SceneObject.Destroy(p.Controller.LockedBoxObject.GetComponent<Animator>());
         p.Host.RunFrame();
@@ -136,7 +136,7 @@ public class Level1ViewTests
     [InlineData(SceneEnum.LockedBox, "UsePasscard")]
     public void ThePassOpensTheDoorOnlyInTheDoorsView(SceneEnum view, string block)
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
         DataManager.Instance.AddItem(ItemEnum.PartyPass);
         p.Controller.ChangeScene(view);
@@ -155,7 +155,7 @@ public class Level1ViewTests
     [InlineData(ItemEnum.PartyPass)]
     public void BeforeTheTutorialEndsThePassAndItsHalvesDoNothingAndKeepTheWindowOpen(ItemEnum item)
     {
-        var p = Level1Player.Open(held: item);
+        var p = Level1Player.Start(held: item);
         p.ReachTutorial();
 
         p.UseFromBar(item);
@@ -169,7 +169,7 @@ public class Level1ViewTests
     [Fact]
     public void UsingAPassHalfShowsItsChipAndLeavesTheOtherPairAsItWas()
     {
-        var p = Level1Player.Open(held: ItemEnum.PartyPassChip_1);
+        var p = Level1Player.Start(held: ItemEnum.PartyPassChip_1);
         p.FinishTutorial();
         p.Controller.VapeChipObject_1!.SceneObject.SetActive(true);
 
@@ -184,7 +184,7 @@ public class Level1ViewTests
     [Fact]
     public void PlacingTheSetAnewFromTheDoorsViewReturnsToTheMainViewWithTheLockOff()
     {
-        var p = Level1Player.Open(held: ItemEnum.PartyPass);
+        var p = Level1Player.Start(held: ItemEnum.PartyPass);
         p.FinishTutorial();
         p.Controller.ChangeScene(SceneEnum.LockedBox);
         p.Controller.ChangeScene(SceneEnum.LockedDoor);
@@ -204,7 +204,7 @@ public class Level1ViewTests
     [Fact]
     public void TheHintSaysWhereToGo()
     {
-        var p = Level1Player.Open();
+        var p = Level1Player.Start();
         p.FinishTutorial();
 
         p.Host.ClickObject("BtnHint");
@@ -218,7 +218,7 @@ public class Level1ViewTests
     [Fact]
     public void TheClearStoresStageTwoBeforeTheLoaderStarts()
     {
-        var p = Level1Player.Open(held: ItemEnum.DM);
+        var p = Level1Player.Start(held: ItemEnum.DM);
         p.FinishTutorial();
 
         p.Controller.LevelClear();

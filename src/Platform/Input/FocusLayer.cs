@@ -1,0 +1,68 @@
+using Platform.SceneGraph;
+
+namespace Platform.Input;
+
+/// <summary>
+/// One entry of the <see cref="InputFocus"/> stack: who it is for (its owner, and every component
+/// on its scope object or below), which keys it takes from everyone else, and whether it takes
+/// the pointer (clicks, drags, the wheel and touches) from everyone else.
+/// </summary>
+public sealed class FocusLayer
+{
+    private readonly HashSet<Key>? keys;
+
+    internal FocusLayer(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys, bool pointer, object? alsoFor)
+    {
+        Owner = owner;
+        AlsoFor = alsoFor;
+        Scope = scope;
+        Takes = takes;
+        this.keys = keys is null ? null : [.. keys];
+        Pointer = pointer;
+    }
+
+    public object Owner { get; }
+
+    /// <summary>A reader besides the owner and the scope that reads through the layer, or null.</summary>
+    public object? AlsoFor { get; }
+
+    /// <summary>Components on this object or below it read through the layer as its owner does; null: the owner alone.</summary>
+    public SceneObject? Scope { get; }
+
+    public FocusKeys Takes { get; }
+
+    /// <summary>Whether the pointer is the layer's: nothing outside it gets a click, a drag, the wheel or a touch.</summary>
+    public bool Pointer { get; }
+
+    /// <summary>Whether <paramref name="key"/> is kept from readers outside the layer.</summary>
+    public bool TakesKey(Key key) => Takes switch
+    {
+        FocusKeys.All => true,
+        FocusKeys.Listed => keys!.Contains(key),
+        _ => false,
+    };
+
+    /// <summary>A layer whose owner or scope is gone takes nothing.</summary>
+    internal bool IsGone => Owner is Component { IsDestroyed: true } || Scope is { IsDestroyed: true };
+
+    /// <summary>Whether <paramref name="reader"/> (a component, or an object that pointer events go to) reads through this layer.</summary>
+    internal bool Includes(object reader)
+    {
+        if (ReferenceEquals(reader, Owner) || (AlsoFor is not null && ReferenceEquals(reader, AlsoFor)))
+            return true;
+        SceneObject? obj = reader switch
+        {
+            Component c => c.SceneObject,
+            SceneObject o => o,
+            _ => null,
+        };
+        if (Scope is null || obj is null)
+            return false;
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == Scope)
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,75 @@
+using Platform.SceneGraph;
+
+namespace Platform.Input;
+
+/// <summary>
+/// Who reads the keys and the pointer now: a stack of layers that the open parts of the screen
+/// push and pop (a pause menu, a dialogue line, a dialog, a window, a backlog). A reader asks from
+/// the top layer down: a layer it belongs to lets it read; a layer that takes the key (or the
+/// pointer) stops it; below the last layer everyone reads. Readers never see the raw input
+/// state: components read through <see cref="Component.Input"/>, which asks here, so a new
+/// reader cannot forget the focus. Layers of destroyed owners take nothing.
+/// </summary>
+public sealed class InputFocus
+{
+    private readonly List<FocusLayer> layers = [];
+
+    /// <summary>The layers, bottom first.</summary>
+    public IReadOnlyList<FocusLayer> Layers => layers;
+
+    /// <summary>
+    /// Puts a layer for <paramref name="owner"/> on top (an owner holds at most one layer: pushing
+    /// again moves it to the top with the new terms).
+    /// </summary>
+    /// <param name="alsoFor">Another reader that reads through the layer (beside the owner and the scope).</param>
+    public FocusLayer Push(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys = null, bool pointer = true, object? alsoFor = null)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (takes == FocusKeys.Listed && keys is null)
+            throw new ArgumentException("A layer that takes listed keys needs its list.", nameof(keys));
+        Pop(owner);
+        var layer = new FocusLayer(owner, scope, takes, keys, pointer, alsoFor);
+        layers.Add(layer);
+        return layer;
+    }
+
+    /// <summary>Takes the layer of <paramref name="owner"/> away, wherever it stands; nothing when it holds none.</summary>
+    public void Pop(object owner) => layers.RemoveAll(l => ReferenceEquals(l.Owner, owner));
+
+    public bool Holds(object owner) => layers.Exists(l => ReferenceEquals(l.Owner, owner));
+
+    /// <summary>Forgets every layer (a new process).</summary>
+    public void Clear() => layers.Clear();
+
+    /// <summary>Whether <paramref name="reader"/> gets <paramref name="key"/> now.</summary>
+    public bool AllowsKey(object reader, Key key)
+    {
+        for (int i = layers.Count - 1; i >= 0; i--)
+        {
+            FocusLayer layer = layers[i];
+            if (layer.IsGone)
+                continue;
+            if (layer.Includes(reader))
+                return true;
+            if (layer.TakesKey(key))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="reader"/> (a component, or the object a pointer event would go to) gets the pointer now.</summary>
+    public bool AllowsPointer(object reader)
+    {
+        for (int i = layers.Count - 1; i >= 0; i--)
+        {
+            FocusLayer layer = layers[i];
+            if (layer.IsGone)
+                continue;
+            if (layer.Includes(reader))
+                return true;
+            if (layer.Pointer)
+                return false;
+        }
+        return true;
+    }
+}
