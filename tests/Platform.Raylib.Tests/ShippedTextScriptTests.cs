@@ -6,10 +6,11 @@ using System.Text.RegularExpressions;
 using Game.Content;
 using Game.Data;
 using Game.Scenes.Kit;
+using Platform.Fonts;
 using Platform.Hosting;
-using Platform.Raylib.Text;
 using Platform.SceneGraph;
 using Platform.Story;
+using Platform.Typography;
 using Platform.Ui;
 using YamlDotNet.RepresentationModel;
 using UiText = Platform.Ui.Text;
@@ -23,8 +24,8 @@ namespace Platform.Raylib.Tests;
 /// </summary>
 public partial class ShippedTextScriptTests
 {
-    /// <summary>Symbols outside Big5 that the game draws on purpose (the lobby's screen and rooms sign).</summary>
-    private static readonly HashSet<int> GameSymbols = ['♪', '▶'];
+    /// <summary>Symbols outside Big5 that the game draws on purpose (the lobby's screen and rooms sign, the item bar's arrows).</summary>
+    private static readonly HashSet<int> GameSymbols = ['♪', '▶', '◀'];
 
     private const string OpenCcData = "/usr/share/opencc";
 
@@ -33,7 +34,7 @@ public partial class ShippedTextScriptTests
     {
         Encoding big5 = Big5();
         var strays = new SortedDictionary<int, string>();
-        foreach (string text in ShippedTexts.All())
+        foreach (string text in ShippedTexts.All().Where(IsShownText))
         {
             foreach (Rune rune in text.EnumerateRunes())
             {
@@ -55,7 +56,7 @@ public partial class ShippedTextScriptTests
         Assert.DoesNotContain('台', simplifiedOnly); // one of its own Traditional forms
 
         var found = new SortedDictionary<int, string>();
-        foreach (string text in ShippedTexts.All())
+        foreach (string text in ShippedTexts.All().Where(IsShownText))
         {
             foreach (Rune rune in text.EnumerateRunes())
             {
@@ -75,7 +76,7 @@ public partial class ShippedTextScriptTests
     [Fact]
     public void CluesStayOnOneLineWhereTheyAreShown()
     {
-        FontFace face = FontLocator.ForThisMachine().Load();
+        using FontSet fonts = FontFinder.ForThisMachine().Find();
         Boxes boxes = Boxes.OfTheGame();
         var broken = new List<string>();
         int clues = 0;
@@ -83,15 +84,24 @@ public partial class ShippedTextScriptTests
         foreach (ItemEnum item in Enum.GetValues<ItemEnum>().Where(i => i != ItemEnum.Empty))
         {
             Item record = DataManager.Instance.GetItem(item);
-            clues += CheckClues(face, boxes.ItemDescription, $"{item} description", record.Description, broken);
-            clues += CheckClues(face, boxes.DialogText, $"{item} pick-up message", record.MessageWhenGet, broken);
+            clues += CheckClues(fonts, boxes.ItemDescription, $"{item} description", record.Description, broken);
+            clues += CheckClues(fonts, boxes.DialogText, $"{item} pick-up message", record.MessageWhenGet, broken);
         }
         foreach ((string source, string line) in StoryLines())
-            clues += CheckClues(face, boxes.StoryLine, source, line, broken);
+            clues += CheckClues(fonts, boxes.StoryLine, source, line, broken);
 
         Assert.True(clues >= 6, $"only {clues} clues found: the clue patterns no longer match the texts");
         Assert.True(broken.Count == 0, string.Join("\n", broken));
     }
+
+    /// <summary>
+    /// Texts a player can read: the content files and every literal with Chinese in it or made of a
+    /// few symbols (a close button's ×, an arrow). Longer literals without Chinese are log lines,
+    /// names and the line breaker's punctuation tables, which are not shown.
+    /// </summary>
+    private static bool IsShownText(string text) =>
+        text.Contains("keyList", StringComparison.Ordinal) || text.EnumerateRunes().Any(r => Rune.GetUnicodeCategory(r) == UnicodeCategory.OtherLetter && r.Value >= 0x2E80)
+        || (text.Length <= 3 && text.Any(c => c > 0x7F));
 
     [GeneratedRegex(@"第 ?\d+ ?位：\d+|\d(?:[、，,\-] ?\d){2,}|0800-\d{3}-\d{3}|0800-\d{6}|\p{IsCJKUnifiedIdeographs}{1,4}路(?:\d+[段巷弄號])+")]
     private static partial Regex CluePattern();
@@ -104,10 +114,10 @@ public partial class ShippedTextScriptTests
     [InlineData("一二三四五六專線 0800-770-885", false)] // the number moves down whole
     public void AClueBrokenOverTwoLinesIsFound(string text, bool broken)
     {
-        FontFace face = FontLocator.ForThisMachine().Load();
+        using FontSet fonts = FontFinder.ForThisMachine().Find();
         var found = new List<string>();
 
-        int clues = CheckClues(face, new TextBox(40, 400, TextAlignment.UpperLeft, true, 1.25f), "sample", text, found);
+        int clues = CheckClues(fonts, new TextBox(40, 400, TextAlignment.UpperLeft, true, 1.25f), "sample", text, found);
 
         Assert.Equal(1, clues);
         Assert.Equal(broken, found.Count == 1);
@@ -119,14 +129,14 @@ public partial class ShippedTextScriptTests
         public static TextBox Of(UiText text) => new(text.FontSize, text.RectTransform!.Rect.Width, text.Alignment, text.Wrap, text.LineSpacing);
     }
 
-    private static int CheckClues(FontFace face, TextBox box, string source, string? text, List<string> broken)
+    private static int CheckClues(FontSet fonts, TextBox box, string source, string? text, List<string> broken)
     {
         if (string.IsNullOrEmpty(text))
             return 0;
         MatchCollection matches = CluePattern().Matches(text);
         if (matches.Count == 0)
             return 0;
-        TextLayout layout = TextLayouter.Layout(text, box.FontSize, box.Width, box.Alignment, face.Advance, box.Wrap, box.LineSpacing);
+        TextLayout layout = TextLayouter.Layout(text, box.FontSize, box.Width, box.Alignment, fonts, box.Wrap, box.LineSpacing);
         var lineOf = new Dictionary<int, int>();
         ReadOnlySpan<LaidOutGlyph> glyphs = layout.Glyphs;
         ReadOnlySpan<TextLine> lines = layout.Lines;
@@ -148,8 +158,9 @@ public partial class ShippedTextScriptTests
     private static IEnumerable<(string Source, string Line)> StoryLines()
     {
         Assembly game = typeof(ShippedTexts).Assembly;
-        string[] stories = [.. game.GetManifestResourceNames().Where(n => n.StartsWith("Story/", StringComparison.Ordinal))];
-        Assert.Contains("Story/Level_1.yaml", stories);
+        // Every YAML file the game embeds; only the story files have "say" entries.
+        string[] stories = [.. game.GetManifestResourceNames().Where(n => n.EndsWith(".yaml", StringComparison.OrdinalIgnoreCase))];
+        Assert.Contains(stories, n => n.EndsWith("Level_1.yaml", StringComparison.Ordinal));
         foreach (string name in stories)
         {
             using Stream stream = game.GetManifestResourceStream(name)!;
