@@ -3,7 +3,7 @@ using Game.Scenes;
 using Platform.Diagnostics;
 using Platform.Fonts;
 using Platform.Persistence;
-using Platform.Raylib.Automation;
+using Platform.Automation;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Text;
 

@@ -2,7 +2,7 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Raylib.Audio;
-using Platform.Raylib.Automation;
+using Platform.Automation;
 using Platform.Raylib.Input;
 using Platform.Raylib.Rendering;
 using Raylib_cs;

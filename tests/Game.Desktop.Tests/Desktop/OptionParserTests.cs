@@ -1,6 +1,6 @@
 using Game.Desktop;
 
-namespace Platform.Raylib.Tests.Desktop;
+namespace Game.Desktop.Tests.Desktop;
 
 public class OptionParserTests
 {
