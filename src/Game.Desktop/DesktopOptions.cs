@@ -22,6 +22,12 @@ public sealed record DesktopOptions
     /// <summary>Start at this scene of the build list instead of the title (development).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A story block of <see cref="Scene"/> to start at once (a writer's shortcut).</summary>
+    public string? Block { get; init; }
+
+    /// <summary>Check every shipped story, the catalogue and the build list, print the problems and exit; no window.</summary>
+    public bool Check { get; init; }
+
     /// <summary>The simulated phone: a working one by default, or one of the failure cases.</summary>
     public Platform.Ar.ArSessionOptions Ar { get; init; } = new();
 }

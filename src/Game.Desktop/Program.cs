@@ -19,7 +19,7 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole program; exit codes: 0 fine, 1 failure (no font, no window, a script step failed), 2 bad command line or script.</summary>
+    /// <summary>The whole program; exit codes: 0 fine, 1 failure (no font, no window, a script step failed, --check found problems), 2 bad command line or script.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         OptionParseResult parsed = OptionParser.Parse(args, Version);
@@ -29,6 +29,8 @@ public static class Program
             return parsed.ExitCode;
         }
         DesktopOptions options = parsed.Options!;
+        if (options.Check)
+            return CheckCommand.Run(output);
 
         // Everything the command line names is checked before the window opens or anything is written.
         Script? script = null;
@@ -47,6 +49,11 @@ public static class Program
         if (options.Scene is not null && !GameStartup.HasScene(options.Scene))
         {
             errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", GameStartup.SceneNames())}");
+            return OptionParseResult.UsageError;
+        }
+        if (options.Block is not null && CheckCommand.BlockProblem(options.Scene!, options.Block) is string noBlock)
+        {
+            errors.WriteLine($"escape-room: {noBlock}");
             return OptionParseResult.UsageError;
         }
 
@@ -100,7 +107,7 @@ public static class Program
             using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
             host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
-            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, Ar = options.Ar });
+            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, FirstBlock = options.Block, Ar = options.Ar });
             if (script is not null)
                 host.StartScript(script);
             int code = host.Run(options.Frames);

@@ -24,6 +24,8 @@ public class OptionParserTests
         { ["--ar", "unsupported"], new DesktopOptions { Ar = new() { DeviceSupported = false } } },
         { ["--ar=no-tracker"], new DesktopOptions { Ar = new() { DeviceTrackerStartsWithSession = false } } },
         { ["--ar", "fail"], new DesktopOptions { Ar = new() { FailsToStart = true } } },
+        { ["--scene", "Level_1", "--block", "ClockFocus"], new DesktopOptions { Scene = "Level_1", Block = "ClockFocus" } },
+        { ["--check"], new DesktopOptions { Check = true } },
     };
 
     [Theory]
@@ -62,6 +64,8 @@ public class OptionParserTests
     [InlineData(new[] { "--script" }, "--script needs a value")]
     [InlineData(new[] { "--windowed", "--fullscreen" }, "cannot both be given")]
     [InlineData(new[] { "--ar", "sideways" }, "not 'sideways'")]
+    [InlineData(new[] { "--block", "A-1" }, "--block needs --scene")]
+    [InlineData(new[] { "--scene", "Level_1", "--block" }, "--block needs a value")]
     public void A_malformed_command_line_is_explained_and_exits_with_2(string[] args, string message)
     {
         OptionParseResult r = OptionParser.Parse(args, "1.0");
