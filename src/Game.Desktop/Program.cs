@@ -1,9 +1,9 @@
 using System.Reflection;
 using Game.Scenes;
+using Platform.Automation;
 using Platform.Diagnostics;
 using Platform.Fonts;
 using Platform.Persistence;
-using Platform.Automation;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Text;
 

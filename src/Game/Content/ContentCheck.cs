@@ -67,7 +67,8 @@ public static class ContentCheck
         }
         Type? controller = runners.Select(r => r.Controller?.GetType()).FirstOrDefault(t => t is not null);
         IReadOnlyCollection<string>? blocks = runners.Select(r => r.Flowchart?.BlockNames).FirstOrDefault(b => b is not null);
-        return new SceneReport(path, controller, blocks, [.. problems.Distinct()]);
+        IReadOnlyList<string> files = runners.Select(r => r.Flowchart?.Files).FirstOrDefault(f => f is not null) ?? [];
+        return new SceneReport(path, controller, blocks, files, [.. problems.Distinct()]);
     }
 
     /// <summary>The catalogue read as the game reads it: a file that is not a catalogue, and every position it skips or cannot draw.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform.Input;
 using Platform.Automation;
+using Platform.Input;
 
 namespace Platform.Tests.Automation;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Platform.Automation;
 using Platform.Hosting;
 using Platform.Input;
-using Platform.Automation;
 using Platform.SceneGraph;
 using Platform.Ui;
 

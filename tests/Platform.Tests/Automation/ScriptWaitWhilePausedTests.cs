@@ -1,5 +1,5 @@
-using Platform.Hosting;
 using Platform.Automation;
+using Platform.Hosting;
 
 namespace Platform.Tests.Automation;
 
