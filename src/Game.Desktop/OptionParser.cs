@@ -21,6 +21,8 @@ public static class OptionParser
           --check            check every shipped story, the catalogue and the build list
                              without a window; prints file:line:column: message for each
                              problem and exits with 1 when there is any
+          --msaa MODE        smooth edges: auto (the default: on a GPU, off on a software
+                             renderer, where it costs several times the frame time), on, off
           --ar MODE          the simulated phone: normal (default), unsupported (no AR
                              trackers), no-tracker (device tracker not started), fail (the AR
                              service does not start)
@@ -103,6 +105,13 @@ public static class OptionParser
                     break;
                 case "--check":
                     options = options with { Check = true };
+                    break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string msaa, out error))
+                        return error!;
+                    if (!Enum.TryParse(msaa, ignoreCase: true, out Platform.Raylib.Hosting.MsaaMode m) || !Enum.IsDefined(m) || char.IsDigit(msaa[0]))
+                        return OptionParseResult.Error($"--msaa wants auto, on or off, not '{msaa}'");
+                    options = options with { Msaa = m };
                     break;
                 case "--ar":
                     if (!TakeValue(args, ref i, inlineValue, arg, out string mode, out error))

@@ -90,6 +90,7 @@ public static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Msaa = options.Msaa,
                 DataDirectory = dataDirectory,
                 LogSinks = [fileLog],
                 // A script replays the same way on any machine: every frame is 1/60 s of game time.
@@ -107,6 +108,7 @@ public static class Program
             using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
             host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
+            host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
             GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, FirstBlock = options.Block, Ar = options.Ar });
             if (script is not null)
                 host.StartScript(script);

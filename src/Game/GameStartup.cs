@@ -16,8 +16,8 @@ namespace Game;
 /// The one way any host starts the game (the desktop program, the headless host of the tests and
 /// the automation): a fresh process state, the game's resources, the build list (the game's
 /// scenes, then the demonstration scenes), the AR device's options, the stored volume, a pause
-/// menu in every scene but the loading screen, an error screen for a scene that cannot be built,
-/// then the first scene (and, for a writer, a block of its story).
+/// menu in every scene but the loading screen, the save-problem banner in every scene, an error
+/// screen for a scene that cannot be built, then the first scene (and, for a writer, a block of its story).
 /// </summary>
 public static class GameStartup
 {
@@ -32,6 +32,7 @@ public static class GameStartup
         ArSession.For(engine).Options = options.Ar;
         VolumeSetting.ApplyStored(engine);
         engine.Scenes.SceneActivated += AddPauseMenu;
+        engine.Scenes.SceneActivated += AddSaveProblemBanner;
         engine.Scenes.BuildFailed += op => ShowBuildFailure(engine, op);
         if (options.FirstBlock is string block && options.FirstScene is string first)
             StartBlockWhenOpen(engine, first, block);
@@ -89,6 +90,9 @@ public static class GameStartup
         }
         engine.Scenes.SceneActivated += Starter;
     }
+
+    // Every scene, the loading screen too: a chapter's failed save is told while the next one loads.
+    private static void AddSaveProblemBanner(Scene scene) => SaveProblemBannerBuilder.Build(scene);
 
     private static void AddPauseMenu(Scene scene)
     {

@@ -31,16 +31,27 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
-        if (options.Msaa)
-            flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         // Raylib's own warnings (font metrics, audio back ends) are noise to a player; our log says what matters.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is there a display? under CI, run inside xvfb-run).");
+        OpenWindow(flags | (options.Msaa == MsaaMode.On ? ConfigFlags.Msaa4xHint : 0), options);
+        GlRenderer = GlInfo.RendererName();
+        SoftwareRendering = GlInfo.IsSoftware(GlRenderer);
+        Multisampled = options.Msaa == MsaaMode.On;
+        if (options.Msaa == MsaaMode.Auto && !SoftwareRendering)
+        {
+            // Multisampling is chosen when the window opens, and the driver is known only once it
+            // is open: on a GPU, open it again with multisampling (a software renderer never pays this).
+            RL.CloseWindow();
+            OpenWindow(flags | ConfigFlags.Msaa4xHint, options);
+            Multisampled = true;
+        }
+        if (options.CapFrameRate && options.FixedFrameTime is null)
+        {
+            int refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            RL.SetTargetFPS(refresh is >= 30 and <= 500 ? refresh : 60);
+        }
         // Escape belongs to the game (its pause menu), not to raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 240);
@@ -65,11 +76,20 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         });
         Engine.Device.Fullscreen = fullscreen;
         audio?.ReportStatus(Engine.Log);
-        Renderer = new FrameRenderer();
+        Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
         DevicePose = new ArDevicePose(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The OpenGL renderer's name as the driver gives it.</summary>
+    public string GlRenderer { get; }
+
+    /// <summary>True when the renderer is a software rasteriser (every pixel costs CPU time).</summary>
+    public bool SoftwareRendering { get; }
+
+    /// <summary>True when the window asked for 4× multisampling.</summary>
+    public bool Multisampled { get; }
 
     public FrameRenderer Renderer { get; }
 
@@ -169,6 +189,14 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             Engine.Log.Info($"Screenshot saved: {path}");
         else
             Engine.Log.Error($"Screenshot could not be written: {path}");
+    }
+
+    private static void OpenWindow(ConfigFlags flags, HostOptions options)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is there a display? under CI, run inside xvfb-run).");
     }
 
     private void ToggleFullscreen()

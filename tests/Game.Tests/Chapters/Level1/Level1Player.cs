@@ -26,6 +26,9 @@ internal sealed class Level1Player
 {
     private Level1Player(HeadlessHost host) => Host = host;
 
+    /// <summary>Takes over a game already in chapter 1 (reached through the title and the earlier chapters).</summary>
+    public static Level1Player Join(HeadlessHost host) => new(host);
+
     public HeadlessHost Host { get; }
 
     public Level_1_GameManager Controller => Object("GameManager").GetComponent<Level_1_GameManager>()!;

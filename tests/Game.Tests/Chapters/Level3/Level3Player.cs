@@ -25,6 +25,9 @@ internal sealed class Level3Player
 
     private Level3Player(HeadlessHost host) => Host = host;
 
+    /// <summary>Takes over a game already in chapter 3 (reached through the title and the earlier chapters).</summary>
+    public static Level3Player Join(HeadlessHost host) => new(host);
+
     public HeadlessHost Host { get; }
 
     public Level_3_GameManager Controller => Object("GameManager").GetComponent<Level_3_GameManager>()!;
