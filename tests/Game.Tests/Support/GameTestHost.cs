@@ -26,10 +26,11 @@ internal static class GameTestHost
         ArSessionOptions? ar = null,
         IAudioOutput? audio = null,
         float frameDuration = 1f / 60f,
-        string? firstBlock = null) =>
+        string? firstBlock = null,
+        bool buildScenesInBackground = false) =>
         GameStartup.StartHeadless(
             new GameStartOptions { FirstScene = firstScene, FirstBlock = firstBlock, Ar = ar ?? new ArSessionOptions(), RegisterContent = registerContent },
-            new EngineOptions { DataDirectory = dataDirectory ?? NewDataDirectory(), Audio = audio },
+            new EngineOptions { DataDirectory = dataDirectory ?? NewDataDirectory(), Audio = audio, BuildScenesInBackground = buildScenesInBackground },
             frameDuration);
 
     // One folder per test run, removed when the test process ends.
