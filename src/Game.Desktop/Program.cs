@@ -100,6 +100,7 @@ public static class Program
         {
             using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
+            host.Engine.TextShaper = fonts;
             host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
             host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
             GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, Ar = options.Ar });
