@@ -271,18 +271,27 @@ public sealed class DialogueBox : Behaviour
         ShowCharacters(0);
     }
 
+    /// <summary>
+    /// The label of the choice button at <paramref name="index"/>, made (hidden) if no choice has
+    /// needed it yet: what a choice's text is laid out in, for checks that every label fits.
+    /// </summary>
+    public Text ChoiceLabel(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        bool made = EnsureChoiceButtons(index + 1);
+        if (made)
+        {
+            for (int i = shownChoices?.Count ?? 0; i < choiceButtons.Count; i++)
+                choiceButtons[i].SceneObject.SetActive(false);
+        }
+        return choiceLabels[index];
+    }
+
     private void ShowChoices(IReadOnlyList<StoryChoice>? choices)
     {
         shownChoices = choices;
         int count = choices?.Count ?? 0;
-        while (choiceButtons.Count < count)
-        {
-            int index = choiceButtons.Count;
-            (Button button, Text label) = CreateChoice(index);
-            button.OnClick.AddListener(() => Choose(index));
-            choiceButtons.Add(button);
-            choiceLabels.Add(label);
-        }
+        EnsureChoiceButtons(count);
         for (int i = 0; i < choiceButtons.Count; i++)
         {
             bool used = i < count;
@@ -291,6 +300,21 @@ public sealed class DialogueBox : Behaviour
                 choiceLabels[i].Content = choices![i].Label;
         }
         ChoiceList.SetActive(count > 0);
+    }
+
+    private bool EnsureChoiceButtons(int count)
+    {
+        bool made = false;
+        while (choiceButtons.Count < count)
+        {
+            int index = choiceButtons.Count;
+            (Button button, Text label) = CreateChoice(index);
+            button.OnClick.AddListener(() => Choose(index));
+            choiceButtons.Add(button);
+            choiceLabels.Add(label);
+            made = true;
+        }
+        return made;
     }
 
     private void ShowBacklogEntries()
