@@ -6,6 +6,8 @@ using System.Text.RegularExpressions;
 using Game.Content;
 using Game.Data;
 using Game.Scenes.Kit;
+using Game.Tests.Support;
+using Platform.Diagnostics;
 using Platform.Fonts;
 using Platform.Hosting;
 using Platform.SceneGraph;
@@ -15,7 +17,7 @@ using Platform.Ui;
 using YamlDotNet.RepresentationModel;
 using UiText = Platform.Ui.Text;
 
-namespace Platform.Raylib.Tests;
+namespace Game.Tests.Content;
 
 /// <summary>
 /// Every text the game ships is written in Traditional Chinese as Taiwan writes it: nothing outside
@@ -177,14 +179,12 @@ public partial class ShippedTextScriptTests
         }
     }
 
-    /// <summary>The boxes that show item descriptions, dialogs and story lines, built as the game builds them, in a 1280×720 window.</summary>
+    /// <summary>The boxes that show item descriptions, dialogs and story lines, built as the game builds them on a 16:9 screen.</summary>
     private sealed record Boxes(TextBox ItemDescription, TextBox DialogText, TextBox StoryLine)
     {
         public static Boxes OfTheGame()
         {
-            Game.ProcessState.Reset();
-            var host = new HeadlessHost(new Core.EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
-            GameContent.RegisterResources(host.Engine);
+            HeadlessHost host = GameTestHost.Create();
             Scene scene = host.Engine.Scenes.ActiveScene;
             Canvas canvas = UiKit.ScreenCanvas(scene, "Canvas");
             Game.Ui.ItemWindow window = ItemWindowBuilder.Build(scene, canvas.SceneObject);
@@ -193,6 +193,7 @@ public partial class ShippedTextScriptTests
             DialogueBoxBuilder.Build(scene, runner, GameDialogueStyle.Create());
             host.RunFrame();
             UiText line = host.Engine.FindObject("DialogueText")!.GetComponent<UiText>()!;
+            Assert.Empty(host.LogSink.At(LogLevel.Error));
             return new Boxes(TextBox.Of(window.TxtDescription!), TextBox.Of(panel.DialogWindow.TxtDescription!), TextBox.Of(line));
         }
     }
