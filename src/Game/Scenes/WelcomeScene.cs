@@ -17,7 +17,7 @@ public static class WelcomeScene
     public const string Title = "毒境密室";
 
     /// <summary>Shown under the question about the printed DM, for players who never saw the leaflet.</summary>
-    public const string DmNote = "DM 是隨遊戲發放的紙本反毒宣導單。手邊沒有的話請選「否」，遊戲裡會送你一份。";
+    public const string DmNote = "DM 是隨遊戲發放的紙本反毒宣導單。\n手邊沒有的話請選「否」，遊戲裡會送你一份。";
 
     public static void Build(SceneBuildContext context)
     {
