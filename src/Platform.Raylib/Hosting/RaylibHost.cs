@@ -1,8 +1,8 @@
 using Platform.Audio;
+using Platform.Automation;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Raylib.Audio;
-using Platform.Raylib.Automation;
 using Platform.Raylib.Input;
 using Platform.Raylib.Rendering;
 using Raylib_cs;
@@ -99,6 +99,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     /// <summary>Where the <c>pose</c> step goes: the AR layer's simulated phone unless replaced.</summary>
     public IDevicePoseControl? DevicePose { get; set; }
 
+    /// <summary>Called after each frame is presented.</summary>
+    public event Action? FramePresented;
+
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -164,6 +167,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.EndDrawing();
         Renderer.EndFrame();
         FrameCount++;
+        FramePresented?.Invoke();
     }
 
     public void Dispose()

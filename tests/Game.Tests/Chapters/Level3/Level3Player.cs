@@ -119,14 +119,16 @@ internal sealed class Level3Player
         Assert.Equal("D-1", Runner.CurrentBlock);
         FinishStory();
         StandBefore();
+        Host.RunSeconds(1f);
     }
 
-    /// <summary>Taps a piece and reads the block it starts.</summary>
+    /// <summary>Taps a piece, reads the block it starts, and waits for the view to come back from the story's close look.</summary>
     public void Look(SceneObject piece, string block)
     {
         Tap(piece);
         Assert.Equal(block, Runner.CurrentBlock);
         FinishStory();
+        Host.RunSeconds(1f);
     }
 
     public void CloseDialog() => Tap(Dialog.BtnClose!.SceneObject);
