@@ -9,9 +9,9 @@ using Game.Ui;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.SceneGraph;
-using static Platform.Raylib.Tests.Playthrough.ScriptPen;
+using static Game.Desktop.Tests.Playthrough.ScriptPen;
 
-namespace Platform.Raylib.Tests.Playthrough;
+namespace Game.Desktop.Tests.Playthrough;
 
 /// <summary>
 /// The whole game for a new player, from the title through the four chapters, the results and
@@ -225,7 +225,7 @@ internal static class WholeGameScript
         System.Numerics.Vector3 at = item.Transform.Position;
         System.Numerics.Vector3 position = at + new System.Numerics.Vector3(0, 0.45f, -0.55f);
         System.Numerics.Vector3 look = System.Numerics.Vector3.Normalize(at - position);
-        p.Pose(position, MathF.Atan2(look.X, look.Z) * Mathematics.Angles.RadToDeg, MathF.Asin(-look.Y) * Mathematics.Angles.RadToDeg);
+        p.Pose(position, MathF.Atan2(look.X, look.Z) * Platform.Mathematics.Angles.RadToDeg, MathF.Asin(-look.Y) * Platform.Mathematics.Angles.RadToDeg);
         p.Tap(item);
         p.CloseDialog();
     }

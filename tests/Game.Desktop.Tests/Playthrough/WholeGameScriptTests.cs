@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Platform.Raylib.Tests.Window;
+using Game.Desktop.Tests.Window;
 
-namespace Platform.Raylib.Tests.Playthrough;
+namespace Game.Desktop.Tests.Playthrough;
 
 /// <summary>
 /// The whole game as a new player plays it, written as an automation script by a headless

@@ -4,14 +4,14 @@ using System.Reflection;
 using Game.Level;
 using Game.Ui;
 using Platform.Ar;
+using Platform.Automation;
 using Platform.Hosting;
 using Platform.Input;
-using Platform.Raylib.Automation;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Story;
 
-namespace Platform.Raylib.Tests.Playthrough;
+namespace Game.Desktop.Tests.Playthrough;
 
 /// <summary>
 /// Plays the game headless one automation step at a time and writes down every step it took, so
@@ -173,7 +173,7 @@ internal sealed class ScriptPen
         Vector3 n = near.Transform.Position, f = far.Transform.Position;
         Vector3 dir = Vector3.Normalize(f - n);
         Vector3 position = n - dir * distance;
-        Pose(position, MathF.Atan2(dir.X, dir.Z) * Mathematics.Angles.RadToDeg, MathF.Asin(-dir.Y) * Mathematics.Angles.RadToDeg);
+        Pose(position, MathF.Atan2(dir.X, dir.Z) * Platform.Mathematics.Angles.RadToDeg, MathF.Asin(-dir.Y) * Platform.Mathematics.Angles.RadToDeg);
     }
 
     /// <summary>Taps a piece, reads its block and waits for the camera to settle.</summary>
