@@ -1,5 +1,5 @@
-using Game.Scenes.SetKit;
 using System.Numerics;
+using Game.Scenes.SetKit;
 using Platform.Mathematics;
 using Platform.SceneGraph;
 using static Game.Content.Art.ArtPalette;

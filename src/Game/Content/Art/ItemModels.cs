@@ -1,5 +1,5 @@
-using Game.Scenes.SetKit;
 using Game.Chapters.Level_1;
+using Game.Scenes.SetKit;
 using Platform.Rendering;
 using Platform.SceneGraph;
 

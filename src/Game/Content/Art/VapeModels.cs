@@ -1,5 +1,5 @@
-using Game.Scenes.SetKit;
 using System.Numerics;
+using Game.Scenes.SetKit;
 using static Game.Content.Art.ArtPalette;
 
 namespace Game.Content.Art;
