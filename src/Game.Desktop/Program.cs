@@ -107,6 +107,7 @@ public static class Program
             clock.Mark("window");
             using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
+            host.Engine.TextShaper = fonts;
             clock.Mark("atlas");
             clock.ReportWhenFirstSceneIsReady(host);
             host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
