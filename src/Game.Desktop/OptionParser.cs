@@ -16,7 +16,11 @@ public static class OptionParser
           --data-dir DIR     keep settings and the log in DIR (also: ESCAPE_ROOM_DATA_DIR)
           --script FILE      play the steps of an automation script (see below)
           --frames N         quit after N frames
-          --scene NAME       start at a scene of the build list, e.g. Demo (development)
+          --scene NAME       start at a scene of the build list, e.g. Level_1 or Demo
+          --block BLOCK      with --scene: start that block of the scene's story at once
+          --check            check every shipped story, the catalogue and the build list
+                             without a window; prints file:line:column: message for each
+                             problem and exits with 1 when there is any
           --msaa MODE        smooth edges: auto (the default: on a GPU, off on a software
                              renderer, where it costs several times the frame time), on, off
           --ar MODE          the simulated phone: normal (default), unsupported (no AR
@@ -94,6 +98,14 @@ public static class OptionParser
                         return error!;
                     options = options with { Scene = scene };
                     break;
+                case "--block":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string block, out error))
+                        return error!;
+                    options = options with { Block = block };
+                    break;
+                case "--check":
+                    options = options with { Check = true };
+                    break;
                 case "--msaa":
                     if (!TakeValue(args, ref i, inlineValue, arg, out string msaa, out error))
                         return error!;
@@ -115,6 +127,8 @@ public static class OptionParser
         }
         if (windowed && fullscreen)
             return OptionParseResult.Error("--windowed and --fullscreen cannot both be given");
+        if (options.Block is not null && options.Scene is null)
+            return OptionParseResult.Error("--block needs --scene: the scene whose story holds the block");
         return OptionParseResult.Run(options);
     }
 

@@ -1,8 +1,8 @@
 using Platform.Audio;
+using Platform.Automation;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Raylib.Audio;
-using Platform.Raylib.Automation;
 using Platform.Raylib.Input;
 using Platform.Raylib.Rendering;
 using Raylib_cs;

@@ -1,6 +1,6 @@
 using Game.Desktop;
 
-namespace Platform.Raylib.Tests.Desktop;
+namespace Game.Desktop.Tests.Desktop;
 
 public class OptionParserTests
 {
@@ -24,8 +24,10 @@ public class OptionParserTests
         { ["--ar", "unsupported"], new DesktopOptions { Ar = new() { DeviceSupported = false } } },
         { ["--ar=no-tracker"], new DesktopOptions { Ar = new() { DeviceTrackerStartsWithSession = false } } },
         { ["--ar", "fail"], new DesktopOptions { Ar = new() { FailsToStart = true } } },
-        { ["--msaa", "off"], new DesktopOptions { Msaa = Hosting.MsaaMode.Off } },
-        { ["--msaa=ON"], new DesktopOptions { Msaa = Hosting.MsaaMode.On } },
+        { ["--scene", "Level_1", "--block", "ClockFocus"], new DesktopOptions { Scene = "Level_1", Block = "ClockFocus" } },
+        { ["--check"], new DesktopOptions { Check = true } },
+        { ["--msaa", "off"], new DesktopOptions { Msaa = Platform.Raylib.Hosting.MsaaMode.Off } },
+        { ["--msaa=ON"], new DesktopOptions { Msaa = Platform.Raylib.Hosting.MsaaMode.On } },
     };
 
     [Theory]
@@ -64,6 +66,8 @@ public class OptionParserTests
     [InlineData(new[] { "--script" }, "--script needs a value")]
     [InlineData(new[] { "--windowed", "--fullscreen" }, "cannot both be given")]
     [InlineData(new[] { "--ar", "sideways" }, "not 'sideways'")]
+    [InlineData(new[] { "--block", "A-1" }, "--block needs --scene")]
+    [InlineData(new[] { "--scene", "Level_1", "--block" }, "--block needs a value")]
     [InlineData(new[] { "--msaa", "8x" }, "auto, on or off")]
     [InlineData(new[] { "--msaa", "2" }, "auto, on or off")]
     public void A_malformed_command_line_is_explained_and_exits_with_2(string[] args, string message)
