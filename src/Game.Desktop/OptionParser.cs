@@ -73,7 +73,7 @@ public static class OptionParser
                     if (!TakeValue(args, ref i, inlineValue, arg, out string size, out OptionParseResult? error))
                         return error!;
                     if (!TryParseSize(size, out int w, out int h))
-                        return OptionParseResult.Error($"--size wants WIDTHxHEIGHT in pixels (at least 320x240), not '{size}'");
+                        return OptionParseResult.Error($"--size wants WIDTHxHEIGHT in pixels (at least {Platform.Raylib.Hosting.HostOptions.MinimumWidth}x{Platform.Raylib.Hosting.HostOptions.MinimumHeight}, where the smallest text still reads), not '{size}'");
                     options = options with { Width = w, Height = h };
                     break;
                 case "--data-dir":
@@ -148,7 +148,8 @@ public static class OptionParser
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 16384 && height is >= 240 and <= 16384;
+            && width is >= Platform.Raylib.Hosting.HostOptions.MinimumWidth and <= 16384
+            && height is >= Platform.Raylib.Hosting.HostOptions.MinimumHeight and <= 16384;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inlineValue, string name, out string value, out OptionParseResult? error)

@@ -18,6 +18,7 @@ public class OptionParserTests
         { ["--windowed"], new DesktopOptions() },
         { ["--size", "1600x900"], new DesktopOptions { Width = 1600, Height = 900 } },
         { ["--size=800X600"], new DesktopOptions { Width = 800, Height = 600 } },
+        { ["--size", "800x450"], new DesktopOptions { Width = 800, Height = 450 } },
         { ["--data-dir", "/tmp/x"], new DesktopOptions { DataDirectory = "/tmp/x" } },
         { ["--script", "run.txt", "--frames", "120"], new DesktopOptions { ScriptFile = "run.txt", Frames = 120 } },
         { ["--scene", "Demo", "--windowed"], new DesktopOptions { Scene = "Demo" } },
@@ -56,7 +57,8 @@ public class OptionParserTests
     [InlineData(new[] { "--size" }, "--size needs a value")]
     [InlineData(new[] { "--size", "--fullscreen" }, "--size needs a value")]
     [InlineData(new[] { "--size", "big" }, "WIDTHxHEIGHT")]
-    [InlineData(new[] { "--size", "100x100" }, "at least 320x240")]
+    [InlineData(new[] { "--size", "100x100" }, "at least 800x450")]
+    [InlineData(new[] { "--size", "640x480" }, "at least 800x450")]
     [InlineData(new[] { "--size", "1280x" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--frames", "0" }, "above 0")]
     [InlineData(new[] { "--frames", "-5" }, "--frames")]
