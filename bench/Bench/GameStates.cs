@@ -8,7 +8,8 @@ public static class GameStates
 {
     /// <summary>A state: its name, the steps that lead to it from the previous state, and whether its frames are a steady state (or a passage, like the loading screen).</summary>
     /// <param name="Hold">A key held while the state is measured (a view being looked around).</param>
-    public sealed record State(string Name, string Steps, bool Steady = true, string? Hold = null);
+    /// <param name="Peer">Also measure the naive peer drawing this view, with the kept 3D picture switched off for a fair comparison (a chapter's main view).</param>
+    public sealed record State(string Name, string Steps, bool Steady = true, string? Hold = null, bool Peer = false);
 
     // Clicks the dialogue box through a story: a press shows a line whole, the next goes on.
     private static string ReadStory(int lines) =>
@@ -29,6 +30,7 @@ public static class GameStates
             ReadStory(40)
             + "pose 0 1.4 -1.8 0 35\nwait 0.5s\nclick 640 360\nwait 10\nclick-object BtnConfirm\nwait 1s\n"
             + ReadStory(40) + "pose 0 1.4 -1.8 0 35\nwait 1s\n"),
+        new("ch1-drawn", "", Peer: true),
         new("ch1-look", "", Hold: "Right"),
         new("item-viewer", "pose 0 1.4 -1.8 0 35\nwait 10\nclick-object ItemBtn\nwait 1s\n"),
         new("ch1-closeup", "click-object BtnClose\nwait 10\npose 0 1.2 -1.0 0 30\nwait 10\nclick-object SignboardObject\nwait 1s\n" + ReadStory(12) + "wait 1s\n"),

@@ -27,6 +27,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["--bare-window"])
+            return ColdStart.BareWindow();
         int frames = 240, warmup = 60, width = 1280, height = 720;
         bool reportOnly = false;
         string? shots = null;
@@ -49,11 +51,13 @@ public static class Program
                 case "--write-script" when i + 2 < args.Length:
                     File.WriteAllText(args[i + 1], GameStates.ScriptWithScreenshots(Path.GetFullPath(args[i + 2])));
                     return 0;
+                case "--cold-start" when i + 1 < args.Length:
+                    return ColdStart.Compare(args[++i], int.Parse(args.Length > i + 1 ? args[i + 1] : "7", CultureInfo.InvariantCulture));
                 case "--report-only":
                     reportOnly = true;
                     break;
                 case "--help":
-                    Console.WriteLine("bench [--frames N] [--warmup N] [--size WxH] [--screenshots DIR] [--report-only]\n      --write-script FILE DIR   write the walk through the states as a script for escape-room --script, with a screenshot of each into DIR");
+                    Console.WriteLine("bench [--frames N] [--warmup N] [--size WxH] [--screenshots DIR] [--report-only]\n      --cold-start PROGRAM [RUNS]  launch to the first title frame of PROGRAM (the game's executable) against a bare raylib window\n      --write-script FILE DIR   write the walk through the states as a script for escape-room --script, with a screenshot of each into DIR");
                     return 0;
                 default:
                     Console.Error.WriteLine($"bench: unknown option '{args[i]}' (try --help)");
@@ -144,6 +148,14 @@ public static class Program
             met &= r.Stats.Percentile(99) <= FrameGoalMs && (!r.Steady || r.BytesPerFrame == 0);
         }
         Console.WriteLine();
+        foreach (Row r in rows)
+        {
+            if (r.Peer is not FrameStats peer)
+                continue;
+            double ratio = r.Stats.Percentile(50) / peer.Percentile(50);
+            Console.WriteLine($"{r.Name}: the naive peer draws the same view in p50 {peer.Percentile(50):0.00} ms, p99 {peer.Percentile(99):0.00} ms; the game takes {ratio:0.00}× that (goal ≤ {PeerRatioGoal}×).");
+            met &= ratio <= PeerRatioGoal;
+        }
         Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over {appear.Count} scene changes (goal ≤ {AppearGoalMs} ms).");
         met &= Max(appear) <= AppearGoalMs;
         Console.WriteLine();
@@ -152,10 +164,22 @@ public static class Program
         return met || reportOnly ? 0 : 1;
     }
 
-    private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent);
+    private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent)
+    {
+        public FrameStats? Peer { get; init; }
+    }
 
     private static Row Measure(RaylibHost host, GameStates.State state, int warmup, int frames)
     {
+        if (state.Peer)
+        {
+            bool keep = host.Renderer.KeepStillPicture;
+            host.Renderer.KeepStillPicture = false;
+            Row drawn = MeasureFrames(host, state, warmup, frames);
+            host.Renderer.KeepStillPicture = keep;
+            FrameStats peer = NaivePeer.Run(host.Renderer, host.Engine.MainCamera!, host.Engine.Device.ScreenWidth, host.Engine.Device.ScreenHeight, warmup, frames);
+            return drawn with { Peer = peer };
+        }
         if (state.Hold is null)
             return MeasureFrames(host, state, warmup, frames);
         // The key stays held while its script runs: the window's own keys take over after a script.

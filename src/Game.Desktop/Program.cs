@@ -22,6 +22,7 @@ public static class Program
     /// <summary>The whole program; exit codes: 0 fine, 1 failure (no display, no font, no window, a script step failed), 2 bad command line or script.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        var clock = new StartupClock();
         OptionParseResult parsed = OptionParser.Parse(args, Version);
         if (!parsed.ShouldRun)
         {
@@ -56,6 +57,10 @@ public static class Program
             return 1;
         }
 
+        // The title's icons and the catalogue's first read go ahead on worker threads meanwhile.
+        _ = GameWarmUp.Start();
+        clock.Mark("options");
+
         FontSet fonts;
         try
         {
@@ -67,6 +72,7 @@ public static class Program
             return 1;
         }
         using var ownedFonts = fonts;
+        clock.Mark("font");
 
         string dataDirectory;
         try
@@ -114,8 +120,12 @@ public static class Program
 
         using (host)
         {
+            clock.Mark("window");
             using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
+            host.Engine.TextShaper = fonts;
+            clock.Mark("atlas");
+            clock.ReportWhenFirstSceneIsReady(host);
             host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
             host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
             GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, Ar = options.Ar });

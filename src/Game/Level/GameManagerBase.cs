@@ -95,7 +95,7 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
         Engine.Device.SleepTimeout = DeviceServices.SystemSetting;
     }
 
-    /// <summary>Hides the set and returns to placement; every close-up is switched off and the bar and leave-focus button hidden.</summary>
+    /// <summary>Hides the set and returns to placement; every close-up is switched off, the bar and leave-focus button hidden and the placement overlay shown.</summary>
     public override void ResetScene()
     {
         base.ResetScene();
@@ -106,6 +106,9 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
         }
         LevelUI.HideBtnLeaveFocus();
         LevelUI.HideGameMenuUI();
+        // Back to placement, whatever sent the player there (the reset button, lost tracking):
+        // the overlay says what to do.
+        LevelUI.ShowGroundPlaneUI_Place();
     }
 
     // Replaces the inherited steps: the overlay comes up in placing mode before the reset.
@@ -163,8 +166,19 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
     {
         ItemWindow window = LevelUI.ShowItemWindow(itemBtn.ItemNum);
         // The window lives all scene long: taken off first, so however many taps, it stands there once.
-        window.OnItemUse.RemoveListener(OnItemUse);
-        window.OnItemUse.AddListener(OnItemUse);
+        window.OnItemUse.RemoveListener(UseHeldItem);
+        window.OnItemUse.AddListener(UseHeldItem);
+    }
+
+    // Use of an item that is no longer held (fused away while its window stood open) does nothing.
+    private void UseHeldItem(ItemEnum itemEnum)
+    {
+        if (!DataManager.Instance.HasItem(itemEnum))
+        {
+            Engine.Log.Info(string.Format("OnItemUse: {0} is no longer held; nothing to use.", itemEnum));
+            return;
+        }
+        OnItemUse(itemEnum);
     }
 
     /// <summary>
@@ -268,6 +282,10 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
                 held++;
         }
         LevelUI.TrimItemBtns(item, held);
+        // A window left open on an item that is gone would offer it still.
+        ItemWindow window = LevelUI.ItemWindowUI;
+        if (held == 0 && window is not null && window.CurrentItem == item && window.SceneObject.ActiveSelf)
+            LevelUI.HideItemWindow();
     }
 
     /// <summary>Takes the two halves of a fused item from the store; their buttons go with them.</summary>

@@ -102,6 +102,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     /// <summary>Where the <c>pose</c> step goes: the AR layer's simulated phone unless replaced.</summary>
     public IDevicePoseControl? DevicePose { get; set; }
 
+    /// <summary>Called after each frame is presented.</summary>
+    public event Action? FramePresented;
+
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -167,6 +170,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.EndDrawing();
         Renderer.EndFrame();
         FrameCount++;
+        FramePresented?.Invoke();
     }
 
     public void Dispose()

@@ -9,8 +9,10 @@ namespace Platform.Scenes;
 /// <para>
 /// A load builds its scene into a scene that is not live yet, either on a background thread
 /// (<see cref="BuildInBackground"/>, desktop) or on the main thread during the next frame's
-/// <see cref="Poll"/> (tests, deterministic). Loads take over in the order they were asked for,
-/// one per frame at the end of the frame, each replacing every loaded scene.
+/// <see cref="Poll"/> (tests, deterministic). A load takes over at the end of a frame and replaces
+/// every loaded scene, so the latest request wins: a new load gives up every load still pending
+/// (done, with <see cref="SceneLoadOperation.Error"/> saying so), and no earlier load held back
+/// can strand the ones after it.
 /// </para>
 /// </summary>
 public sealed class SceneManager
@@ -201,6 +203,7 @@ public sealed class SceneManager
 
     private SceneLoadOperation Start(BuildEntry entry, int index)
     {
+        GiveUpPending(entry.Path);
         var op = new SceneLoadOperation(entry.Path, index)
         {
             // Made here so the builder's thread never reads the build list.
@@ -223,6 +226,20 @@ public sealed class SceneManager
             }
         }
         return op;
+    }
+
+    // Each load replaces every scene, so one asked for later makes the pending ones pointless;
+    // kept, a pending load held back (its asker gone with its scene) would block the new one.
+    private void GiveUpPending(string newPath)
+    {
+        foreach (SceneLoadOperation old in pending)
+        {
+            if (old.Stage == LoadStage.Built)
+                old.BuiltScene?.MarkUnloaded();
+            old.Fail($"given up for the later load of '{newPath}'");
+            engine.Log.Info($"Scenes: the load of '{old.ScenePath}' gives way to the load of '{newPath}'.");
+        }
+        pending.Clear();
     }
 
     private SceneLoadOperation Refuse(string asked, string reason)
@@ -310,6 +327,12 @@ public sealed class SceneManager
                     return;
                 }
                 op = backgroundQueue.Dequeue();
+            }
+            // A load given up before its turn is not built at all.
+            if (op.IsDone)
+            {
+                op.EndBuild();
+                continue;
             }
             Build(op);
         }

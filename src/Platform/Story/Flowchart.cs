@@ -28,6 +28,32 @@ public sealed class Flowchart
     /// <summary>Every call of the scripts to a controller operation, with its converted arguments and where it is written.</summary>
     public IEnumerable<StoryCall> Calls() => blocks.Values.SelectMany(b => CallsIn(b.Commands));
 
+    /// <summary>Every line, speaker name and choice label the scripts show, branches included, with where each is written.</summary>
+    public IEnumerable<StoryText> ShownTexts() => blocks.Values.SelectMany(b => TextsIn(b.Commands));
+
+    private static IEnumerable<StoryText> TextsIn(IReadOnlyList<StoryCommand> commands)
+    {
+        foreach (StoryCommand c in commands)
+        {
+            switch (c)
+            {
+                case SayCommand say:
+                    if (say.StoryLine.Speaker.Length > 0)
+                        yield return new StoryText(StoryTextKind.Speaker, say.StoryLine.Speaker, say.File, say.Line);
+                    yield return new StoryText(StoryTextKind.Line, say.StoryLine.Text, say.File, say.Line);
+                    break;
+                case ChoiceCommand choice:
+                    foreach (StoryChoice option in choice.Options)
+                        yield return new StoryText(StoryTextKind.Choice, option.Label, choice.File, choice.Line);
+                    break;
+                case IfItemCommand test:
+                    foreach (StoryText inner in TextsIn(test.Then).Concat(TextsIn(test.Else)))
+                        yield return inner;
+                    break;
+            }
+        }
+    }
+
     private static IEnumerable<StoryCall> CallsIn(IReadOnlyList<StoryCommand> commands)
     {
         foreach (StoryCommand c in commands)

@@ -24,10 +24,11 @@ internal static class GameTestHost
         string? firstScene = null,
         ArSessionOptions? ar = null,
         IAudioOutput? audio = null,
-        float frameDuration = 1f / 60f) =>
+        float frameDuration = 1f / 60f,
+        bool buildScenesInBackground = false) =>
         GameStartup.StartHeadless(
             new GameStartOptions { FirstScene = firstScene, Ar = ar ?? new ArSessionOptions(), RegisterContent = registerContent },
-            new EngineOptions { DataDirectory = dataDirectory ?? NewDataDirectory(), Audio = audio },
+            new EngineOptions { DataDirectory = dataDirectory ?? NewDataDirectory(), Audio = audio, BuildScenesInBackground = buildScenesInBackground },
             frameDuration);
 
     // One folder per test run, removed when the test process ends.

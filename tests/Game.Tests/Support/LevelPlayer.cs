@@ -69,9 +69,12 @@ internal sealed class LevelPlayer(HeadlessHost host)
         Host.ClickObject("BtnConfirm");
     }
 
+    /// <summary>The bar's buttons, the hidden bar's too, first child first.</summary>
+    public List<ItemBtn> BarButtons =>
+        Object("ItemBagContent").GetComponentsInChildren<ItemBtn>(includeInactive: true).FindAll(b => !b.SceneObject.IsDestroying);
+
     /// <summary>The item's button in the bar, if it has one.</summary>
-    public ItemBtn? ButtonOf(ItemEnum item) =>
-        Object("ItemBagContent").GetComponentsInChildren<ItemBtn>().Find(b => b.ItemNum == item && !b.SceneObject.IsDestroying);
+    public ItemBtn? ButtonOf(ItemEnum item) => BarButtons.Find(b => b.ItemNum == item);
 
     public int StoredLevel => Host.Engine.Settings.GetInt("Level", -1);
 

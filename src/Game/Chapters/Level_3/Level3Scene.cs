@@ -42,6 +42,7 @@ public sealed class Level3Scene
     {
         var level = new LevelSceneBuilder<Level_3_GameManager>(scene);
         MindSpaceSet set = MindSpaceSetBuilder.Build(level);
+        MindSpaceViews.Build(level);
         LetterPage letter = LetterPageBuilder.Build(scene);
         Level_3_GameManager c = level.Controller;
 

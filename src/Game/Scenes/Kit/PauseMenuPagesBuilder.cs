@@ -9,7 +9,7 @@ namespace Game.Scenes.Kit;
 /// <summary>The settings and controls pages of the pause menu.</summary>
 internal static class PauseMenuPagesBuilder
 {
-    private const float RowHeight = 54;
+    private const float RowHeight = 50;
 
     /// <summary>The desktop controls, as the README's table gives them.</summary>
     internal static readonly (string Action, string Keys)[] Controls =
@@ -24,6 +24,8 @@ internal static class PauseMenuPagesBuilder
         ("對話：顯示整句 / 下一句", "點擊、空白鍵或 Enter"),
         ("對話：快轉", "按住 Ctrl"),
         ("對話：本場景的對話紀錄", "L（Esc 關閉）"),
+        ("對話紀錄：捲動", "滾輪、拖曳、↑ ↓、PgUp / PgDn"),
+        ("物品欄：捲動", "滾輪、拖曳，或兩端的箭頭"),
         ("暫停選單", "Esc"),
         ("全螢幕", "F11 或 Alt + Enter"),
     ];
