@@ -44,13 +44,17 @@ public class RandomInputTrials
         int steps = Trials.Count(shortRun: 60, longRun: 1500);
         HeadlessHost host = FlowFixture.Open(scene);
         int blockedWithoutStory = 0;
+        Scene before = host.Engine.Scenes.ActiveScene;
         for (int step = 0; step < steps; step++)
         {
             string action = Act(host, random);
+            // A scene that opened during the step has its controller's start still to come.
+            bool justOpened = host.Engine.Scenes.ActiveScene != before;
+            before = host.Engine.Scenes.ActiveScene;
             string context = $"{scene}, step {step + 1} of {steps} ({action}), now in {FlowFixture.ActivePath(host)}, seed {seed} ({Trials.SeedVariable})";
             string? errors = HostErrorGate.Close();
             Assert.True(errors is null, $"{context}: {errors}");
-            if (Chapter(host) is GameManagerBase chapter)
+            if (!justOpened && Chapter(host) is GameManagerBase chapter)
             {
                 AssertBarMirrorsHeldItems(host, context);
                 blockedWithoutStory = chapter.isPlot && !StoryRunning(host) ? blockedWithoutStory + 1 : 0;
