@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using Platform.Raylib.Hosting;
 
-namespace Platform.Raylib.Tests.Window;
+namespace Game.Desktop.Tests.Window;
 
 /// <summary>Without a display the program says so and exits with 1, before raylib could crash.</summary>
 public class NoDisplayTests
@@ -16,26 +15,6 @@ public class NoDisplayTests
         }
         throw new InvalidOperationException("every display number from :250 to :399 is taken");
     }
-
-    [Theory]
-    [InlineData(null, "DISPLAY is not set")]
-    [InlineData("", "DISPLAY is not set")]
-    [InlineData("dead", "no X server answers there")]
-    public void ADisplayThatIsNotThereIsNamedInTheProblem(string? display, string expected)
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-        string? value = display == "dead" ? DeadDisplay() : display;
-
-        string? problem = DisplayCheck.Problem(value, needsX: true);
-
-        Assert.NotNull(problem);
-        Assert.Contains(expected, problem, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void NothingIsCheckedWhereTheSystemHasNoXServerToAsk() =>
-        Assert.Null(DisplayCheck.Problem(null, needsX: false));
 
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
