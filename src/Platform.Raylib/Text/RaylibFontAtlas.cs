@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Platform.Fonts;
 using Platform.Typography;
@@ -11,18 +12,27 @@ namespace Platform.Raylib.Text;
 /// the first time it is drawn at a size and drawn in the same frame. Needs the window's GL context;
 /// everything it decides is in the classes it stands on.
 /// </summary>
-public sealed class RaylibFontAtlas : IDisposable
+public sealed class RaylibFontAtlas : IDisposable, IGlyphSource
 {
     private readonly RaylibGlyphPages pages = new();
     private bool disposed;
+    private long rasterTicks;
 
     public RaylibFontAtlas(FontSet fonts, int pageSize = GlyphAtlas.DefaultPageSize)
     {
         ArgumentNullException.ThrowIfNull(fonts);
         Fonts = fonts;
-        Glyphs = new GlyphAtlas(fonts, pages, pageSize);
+        Glyphs = new GlyphAtlas(this, pages, pageSize);
         Layouts = new TextLayoutCache(fonts);
     }
+
+    float IGlyphSource.EmAscent => Fonts.EmAscent;
+
+    /// <summary>Glyphs rasterised so far (a glyph dropped by a reset and drawn again counts twice).</summary>
+    public int Rasterised { get; private set; }
+
+    /// <summary>Time spent rasterising glyphs and putting them into pages, for the log and the bench.</summary>
+    public TimeSpan BuildTime => Stopwatch.GetElapsedTime(0, rasterTicks) + pages.UploadTime;
 
     public FontSet Fonts { get; }
 
@@ -72,6 +82,15 @@ public sealed class RaylibFontAtlas : IDisposable
                 continue;
             DrawGlyph(g, new Vector2(boxTopLeft.X + g.X, top + g.Y), layout.FontSize, 1f, tint);
         }
+    }
+
+    GlyphBitmap IGlyphSource.Rasterise(int face, int glyph, float size)
+    {
+        long start = Stopwatch.GetTimestamp();
+        GlyphBitmap bitmap = Fonts.Rasterise(face, glyph, size);
+        rasterTicks += Stopwatch.GetTimestamp() - start;
+        Rasterised++;
+        return bitmap;
     }
 
     public void Dispose()

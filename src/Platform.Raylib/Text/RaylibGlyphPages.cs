@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Platform.Typography;
 using Raylib_cs;
@@ -12,8 +13,12 @@ internal sealed class RaylibGlyphPages : IGlyphPageStore, IDisposable
 {
     private readonly List<Texture2D> textures = [];
     private byte[] upload = [];
+    private long uploadTicks;
 
     public int Count => textures.Count;
+
+    /// <summary>Time spent making pages and putting glyphs into them.</summary>
+    public TimeSpan UploadTime => Stopwatch.GetElapsedTime(0, uploadTicks);
 
     public Texture2D this[int page] => textures[page];
 
@@ -22,6 +27,7 @@ internal sealed class RaylibGlyphPages : IGlyphPageStore, IDisposable
         if (page != textures.Count)
             throw new InvalidOperationException($"Page {page} was asked for but page {textures.Count} is next.");
         // A new texture's content is undefined in GL: start from cleared pixels.
+        long start = Stopwatch.GetTimestamp();
         nuint bytes = (nuint)size * (nuint)size * 2;
         void* clear = NativeMemory.AllocZeroed(bytes);
         uint id;
@@ -38,11 +44,13 @@ internal sealed class RaylibGlyphPages : IGlyphPageStore, IDisposable
         var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         textures.Add(texture);
+        uploadTicks += Stopwatch.GetTimestamp() - start;
     }
 
     public unsafe void Upload(int page, int x, int y, GlyphBitmap bitmap)
     {
         ArgumentNullException.ThrowIfNull(bitmap);
+        long start = Stopwatch.GetTimestamp();
         int n = bitmap.Width * bitmap.Height;
         if (upload.Length < n * 2)
             upload = new byte[Math.Max(n * 2, 64 * 1024)];
@@ -54,6 +62,7 @@ internal sealed class RaylibGlyphPages : IGlyphPageStore, IDisposable
         }
         fixed (byte* pixels = upload)
             Raylib_cs.Raylib.UpdateTextureRec(textures[page], new Rectangle(x, y, bitmap.Width, bitmap.Height), pixels);
+        uploadTicks += Stopwatch.GetTimestamp() - start;
     }
 
     public void ReleasePages()
