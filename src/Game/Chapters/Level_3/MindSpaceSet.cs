@@ -15,5 +15,5 @@ internal sealed class MindSpaceSet
     public required SceneObject Heart { get; init; }
     public required SceneObject Dealer { get; init; }
     public required SceneObject DealerStanding { get; init; }
-    public required SceneObject StoneWall { get; init; }
+    public required SceneObject StoneSlab { get; init; }
 }

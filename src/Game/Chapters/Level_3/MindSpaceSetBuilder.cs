@@ -17,7 +17,7 @@ internal static class MindSpaceSetBuilder
             Heart = HeartPiece.Build(stage),
             Dealer = DealerFigurePiece.Build(stage),
             DealerStanding = DealerFigurePiece.BuildStanding(stage),
-            StoneWall = StoneWallGlimpse.Build(stage),
+            StoneSlab = StoneSlabGlimpse.Build(stage),
             Door = MindDoorPiece.Build(stage),
             Bomb = BombPiece.Build(stage),
             Photo1 = PhotoPiece.Family(stage),

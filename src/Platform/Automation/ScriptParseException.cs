@@ -1,4 +1,4 @@
-namespace Platform.Raylib.Automation;
+namespace Platform.Automation;
 
 /// <summary>A script with malformed lines; each error names the file and the line.</summary>
 public sealed class ScriptParseException : Exception

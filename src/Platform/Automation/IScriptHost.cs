@@ -1,6 +1,6 @@
 using Platform.Core;
 
-namespace Platform.Raylib.Automation;
+namespace Platform.Automation;
 
 /// <summary>What a script runs against: the window host or the headless host.</summary>
 public interface IScriptHost

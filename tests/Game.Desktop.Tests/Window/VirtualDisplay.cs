@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Platform.Raylib.Tests.Window;
+namespace Game.Desktop.Tests.Window;
 
 /// <summary>An Xvfb server of our own on a free display number, so window tests need no DISPLAY from outside.</summary>
 public sealed class VirtualDisplay : IDisposable

@@ -7,12 +7,12 @@ namespace Game.Chapters.Level_3;
 
 /// <summary>
 /// What the clear ending lets appear at the island's far right: a path of drifting stones leading
-/// off to a low stone wall with six round stones set in it, the wall of the next chapter. Hidden
-/// ("StoneWallGlimpse") until the story shows it; not tapped.
+/// off to a low stone slab with six round stones set in it, the slab of the next chapter. Hidden
+/// ("StoneSlabGlimpse") until the story shows it; not tapped.
 /// </summary>
-internal static class StoneWallGlimpse
+internal static class StoneSlabGlimpse
 {
-    public const string Name = "StoneWallGlimpse";
+    public const string Name = "StoneSlabGlimpse";
 
     public static SceneObject Build(SceneObject stage)
     {
@@ -30,7 +30,7 @@ internal static class StoneWallGlimpse
             Vector3 at = wall + along * (-0.085f + (k % 3) * 0.085f) + new Vector3(0, k < 3 ? 0.085f : 0.025f, 0) + front * 0.02f;
             m.Add(SetMeshes.Sphere, at, new Vector3(0.04f, 0.04f, 0.02f), Pebble);
         }
-        m.Build(glimpse, "StoneWallBody", unlit: true);
+        m.Build(glimpse, "StoneSlabBody", unlit: true);
         glimpse.SetActive(false);
         return glimpse;
     }

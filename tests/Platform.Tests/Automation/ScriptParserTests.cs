@@ -1,8 +1,8 @@
 using System.Numerics;
+using Platform.Automation;
 using Platform.Input;
-using Platform.Raylib.Automation;
 
-namespace Platform.Raylib.Tests.Automation;
+namespace Platform.Tests.Automation;
 
 public class ScriptParserTests
 {

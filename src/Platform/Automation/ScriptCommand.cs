@@ -1,4 +1,4 @@
-namespace Platform.Raylib.Automation;
+namespace Platform.Automation;
 
 /// <summary>The steps an automation script can take; each line of a script is one.</summary>
 public enum ScriptCommand

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform.Raylib.Automation;
+namespace Platform.Automation;
 
 /// <summary>
 /// Puts the simulated phone at a pose, for the <c>pose</c> step. The game's simulated device

@@ -2,7 +2,7 @@ using Game.Content;
 using Platform.Fonts;
 using Platform.Typography;
 
-namespace Platform.Raylib.Tests;
+namespace Game.Desktop.Tests;
 
 public class ShippedTextCoverageTests
 {

@@ -1,7 +1,7 @@
+using Platform.Automation;
 using Platform.Hosting;
-using Platform.Raylib.Automation;
 
-namespace Platform.Raylib.Tests.Automation;
+namespace Platform.Tests.Automation;
 
 public class ScriptWaitWhilePausedTests
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Game.Demos;
 using Platform.Fonts;
 
-namespace Platform.Raylib.Tests.Window;
+namespace Game.Desktop.Tests.Window;
 
 /// <summary>
 /// The real program in a real window on a virtual display of its own: the demo scene is drawn,

@@ -1,6 +1,6 @@
 using Game.Desktop;
 
-namespace Platform.Raylib.Tests.Desktop;
+namespace Game.Desktop.Tests.Desktop;
 
 public class OptionParserTests
 {
@@ -18,14 +18,17 @@ public class OptionParserTests
         { ["--windowed"], new DesktopOptions() },
         { ["--size", "1600x900"], new DesktopOptions { Width = 1600, Height = 900 } },
         { ["--size=800X600"], new DesktopOptions { Width = 800, Height = 600 } },
+        { ["--size", "800x450"], new DesktopOptions { Width = 800, Height = 450 } },
         { ["--data-dir", "/tmp/x"], new DesktopOptions { DataDirectory = "/tmp/x" } },
         { ["--script", "run.txt", "--frames", "120"], new DesktopOptions { ScriptFile = "run.txt", Frames = 120 } },
         { ["--scene", "Demo", "--windowed"], new DesktopOptions { Scene = "Demo" } },
         { ["--ar", "unsupported"], new DesktopOptions { Ar = new() { DeviceSupported = false } } },
         { ["--ar=no-tracker"], new DesktopOptions { Ar = new() { DeviceTrackerStartsWithSession = false } } },
         { ["--ar", "fail"], new DesktopOptions { Ar = new() { FailsToStart = true } } },
-        { ["--msaa", "off"], new DesktopOptions { Msaa = Hosting.MsaaMode.Off } },
-        { ["--msaa=ON"], new DesktopOptions { Msaa = Hosting.MsaaMode.On } },
+        { ["--scene", "Level_1", "--block", "ClockFocus"], new DesktopOptions { Scene = "Level_1", Block = "ClockFocus" } },
+        { ["--check"], new DesktopOptions { Check = true } },
+        { ["--msaa", "off"], new DesktopOptions { Msaa = Platform.Raylib.Hosting.MsaaMode.Off } },
+        { ["--msaa=ON"], new DesktopOptions { Msaa = Platform.Raylib.Hosting.MsaaMode.On } },
     };
 
     [Theory]
@@ -54,7 +57,8 @@ public class OptionParserTests
     [InlineData(new[] { "--size" }, "--size needs a value")]
     [InlineData(new[] { "--size", "--fullscreen" }, "--size needs a value")]
     [InlineData(new[] { "--size", "big" }, "WIDTHxHEIGHT")]
-    [InlineData(new[] { "--size", "100x100" }, "at least 320x240")]
+    [InlineData(new[] { "--size", "100x100" }, "at least 800x450")]
+    [InlineData(new[] { "--size", "640x480" }, "at least 800x450")]
     [InlineData(new[] { "--size", "1280x" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--frames", "0" }, "above 0")]
     [InlineData(new[] { "--frames", "-5" }, "--frames")]
@@ -64,6 +68,8 @@ public class OptionParserTests
     [InlineData(new[] { "--script" }, "--script needs a value")]
     [InlineData(new[] { "--windowed", "--fullscreen" }, "cannot both be given")]
     [InlineData(new[] { "--ar", "sideways" }, "not 'sideways'")]
+    [InlineData(new[] { "--block", "A-1" }, "--block needs --scene")]
+    [InlineData(new[] { "--scene", "Level_1", "--block" }, "--block needs a value")]
     [InlineData(new[] { "--msaa", "8x" }, "auto, on or off")]
     [InlineData(new[] { "--msaa", "2" }, "auto, on or off")]
     public void A_malformed_command_line_is_explained_and_exits_with_2(string[] args, string message)

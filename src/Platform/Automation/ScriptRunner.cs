@@ -4,7 +4,7 @@ using Platform.Diagnostics;
 using Platform.Input;
 using Platform.SceneGraph;
 
-namespace Platform.Raylib.Automation;
+namespace Platform.Automation;
 
 /// <summary>
 /// Plays a script against an engine through its input only, one frame at a time: the host calls

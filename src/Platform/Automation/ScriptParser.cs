@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Platform.Input;
 
-namespace Platform.Raylib.Automation;
+namespace Platform.Automation;
 
 /// <summary>
 /// Reads automation scripts: one step per line, <c>#</c> starts a comment, blank lines are

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Ar;
 using Platform.Core;
 
-namespace Platform.Raylib.Automation;
+namespace Platform.Automation;
 
 /// <summary>The <c>pose</c> step through the AR layer's simulated phone (kept for the next scene when none is loaded).</summary>
 public sealed class ArDevicePose : IDevicePoseControl

@@ -1,7 +1,7 @@
 using Platform.Core;
 using Platform.Hosting;
 
-namespace Platform.Raylib.Automation;
+namespace Platform.Automation;
 
 /// <summary>Runs automation scripts on the headless host, with the same steps as the window (screenshots are skipped).</summary>
 public sealed class HeadlessScriptHost : IScriptHost

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Input;
 
-namespace Platform.Raylib.Automation;
+namespace Platform.Automation;
 
 /// <summary>
 /// One parsed line of a script. Which fields mean something depends on <see cref="Command"/>:

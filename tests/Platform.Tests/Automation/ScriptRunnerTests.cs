@@ -1,11 +1,11 @@
 using System.Numerics;
+using Platform.Automation;
 using Platform.Hosting;
 using Platform.Input;
-using Platform.Raylib.Automation;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace Platform.Raylib.Tests.Automation;
+namespace Platform.Tests.Automation;
 
 public class ScriptRunnerTests
 {
@@ -16,7 +16,7 @@ public class ScriptRunnerTests
     {
         public Fixture()
         {
-            Host = new HeadlessHost(new Core.EngineOptions { ScreenWidth = Width, ScreenHeight = Height });
+            Host = new HeadlessHost(new Platform.Core.EngineOptions { ScreenWidth = Width, ScreenHeight = Height });
             Scripts = new HeadlessScriptHost(Host);
             var root = new SceneObject("Canvas", rectTransform: true);
             root.AddComponent<Canvas>();

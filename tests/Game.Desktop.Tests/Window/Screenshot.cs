@@ -1,6 +1,6 @@
 using RL = Raylib_cs.Raylib;
 
-namespace Platform.Raylib.Tests.Window;
+namespace Game.Desktop.Tests.Window;
 
 /// <summary>A PNG read back as RGB pixels (raylib's image loader needs no window).</summary>
 public sealed class Screenshot
