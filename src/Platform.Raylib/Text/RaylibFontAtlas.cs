@@ -59,6 +59,7 @@ public sealed class RaylibFontAtlas : IDisposable, IGlyphSource
         GlyphSlot slot = Glyphs.Get(glyph.Face, glyph.Glyph, fontSize);
         if (slot.IsEmpty)
             return;
+        pages.Flush();
         float k = fontSize / slot.RasterSize;
         float baseline = lineTopLeft.Y + Fonts.EmAscent * fontSize + glyph.OffsetY * scale;
         var source = new Rectangle(slot.X, slot.Y, slot.Width, slot.Height);
@@ -75,6 +76,7 @@ public sealed class RaylibFontAtlas : IDisposable, IGlyphSource
     public void DrawLayout(TextLayout layout, Vector2 boxTopLeft, float boxHeight, Color tint, int visibleTextLength = int.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(layout);
+        Prepare(layout, layout.FontSize);
         float top = boxTopLeft.Y + layout.OffsetY(boxHeight);
         foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
         {
@@ -91,6 +93,18 @@ public sealed class RaylibFontAtlas : IDisposable, IGlyphSource
         rasterTicks += Stopwatch.GetTimestamp() - start;
         Rasterised++;
         return bitmap;
+    }
+
+    /// <summary>
+    /// Puts every glyph of a layout drawn at <paramref name="fontSize"/> pixels per em into the atlas
+    /// and the textures, with one upload for all the new ones. Costs a lookup per glyph once they are in.
+    /// </summary>
+    public void Prepare(TextLayout layout, float fontSize)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
+            Glyphs.Get(g.Face, g.Glyph, fontSize);
+        pages.Flush();
     }
 
     public void Dispose()
