@@ -126,10 +126,15 @@ public class OptionParserTests
     }
 
     [Fact]
+    [Trait("Category", "Window")]
     public void Without_a_usable_font_the_program_says_what_to_install_and_stops_with_1_before_the_window_opens()
     {
         string dir = Path.Combine(Path.GetTempPath(), $"escape-room-opts-{Guid.NewGuid():N}");
         string? old = Environment.GetEnvironmentVariable(Platform.Fonts.FontFinder.OverrideVariable);
+        string? oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        // A display to open the window on, so the font is what stops the program.
+        using var display = Window.VirtualDisplay.Start(640, 480);
+        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
         Environment.SetEnvironmentVariable(Platform.Fonts.FontFinder.OverrideVariable, "/no/such/font.ttc");
         try
         {
@@ -144,6 +149,7 @@ public class OptionParserTests
         finally
         {
             Environment.SetEnvironmentVariable(Platform.Fonts.FontFinder.OverrideVariable, old);
+            Environment.SetEnvironmentVariable("DISPLAY", oldDisplay);
         }
     }
 }
