@@ -1,22 +1,37 @@
 using System.Diagnostics;
 using System.Globalization;
+using Game;
+using Platform.Automation;
+using Platform.Fonts;
 using Platform.Raylib.Hosting;
-using Platform.Rendering;
+using Platform.Raylib.Rendering;
+using Platform.Raylib.Text;
+using RL = Raylib_cs.Raylib;
 
 namespace Bench;
 
 /// <summary>
-/// Frame-time and allocation benchmark of the engine and the raylib backend. Prints, per scene:
-/// frame time p50/p99 of full frames (engine + drawing), managed bytes allocated per steady
-/// frame, the same picture drawn by a bare one-call-per-mesh raylib loop, and the ratio.
-/// Goals: p99 within 16.7 ms on software GL, ratio at most 0.5, no allocation per steady frame.
+/// The frame benchmark of the game itself: the game's scenes in the game's own window settings
+/// (multisampling decided from the driver, the same font atlas), each state reached by automation
+/// steps, and for each the frame time (p50, p99), the process's CPU time per frame, managed
+/// bytes per steady frame, draw calls and render-target switches. In the same run it measures the
+/// floor (a window that only clears and presents) and the naive peer (bare raylib drawing the
+/// chapter's meshes one call each with the same lit shader). Exits 1 when a goal is missed,
+/// unless --report-only.
 /// </summary>
 public static class Program
 {
+    private const double FrameGoalMs = 16.7;
+    private const double PeerRatioGoal = 0.5;
+    private const double AppearGoalMs = 33.0;
+
     public static int Main(string[] args)
     {
-        int frames = 300, warmup = 90, width = 1280, height = 720;
-        var scenes = new List<string>();
+        if (args is ["--bare-window"])
+            return ColdStart.BareWindow();
+        int frames = 240, warmup = 60, width = 1280, height = 720;
+        bool reportOnly = false;
+        string? shots = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,89 +42,219 @@ public static class Program
                 case "--warmup" when i + 1 < args.Length:
                     warmup = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
-                case "--scene" when i + 1 < args.Length:
-                    scenes.Add(args[++i]);
+                case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height):
+                    i++;
+                    break;
+                case "--screenshots" when i + 1 < args.Length:
+                    shots = args[++i];
+                    break;
+                case "--write-script" when i + 2 < args.Length:
+                    File.WriteAllText(args[i + 1], GameStates.ScriptWithScreenshots(Path.GetFullPath(args[i + 2])));
+                    return 0;
+                case "--cold-start" when i + 1 < args.Length:
+                    return ColdStart.Compare(args[++i], int.Parse(args.Length > i + 1 ? args[i + 1] : "7", CultureInfo.InvariantCulture));
+                case "--report-only":
+                    reportOnly = true;
                     break;
                 case "--help":
-                    Console.WriteLine($"bench [--frames N] [--warmup N] [--scene {string.Join('|', BenchScenes.Names)}]...");
+                    Console.WriteLine("bench [--frames N] [--warmup N] [--size WxH] [--screenshots DIR] [--report-only]\n      --cold-start PROGRAM [RUNS]  launch to the first title frame of PROGRAM (the game's executable) against a bare raylib window\n      --write-script FILE DIR   write the walk through the states as a script for escape-room --script, with a screenshot of each into DIR");
                     return 0;
                 default:
-                    Console.Error.WriteLine($"bench: unknown option '{args[i]}'");
+                    Console.Error.WriteLine($"bench: unknown option '{args[i]}' (try --help)");
                     return 2;
             }
         }
-        if (scenes.Count == 0)
-            scenes.AddRange(BenchScenes.Names);
-        foreach (string s in scenes)
-        {
-            if (!BenchScenes.Names.Contains(s))
-            {
-                Console.Error.WriteLine($"bench: unknown scene '{s}' ({string.Join(", ", BenchScenes.Names)})");
-                return 2;
-            }
-        }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return RerunUnderXvfb(args);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+            return RerunUnderXvfb(args, width, height);
 
+        string data = Path.Combine(Path.GetTempPath(), $"escape-room-bench-{Environment.ProcessId}");
+        try
+        {
+            return Run(frames, warmup, width, height, shots, reportOnly, data);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static int Run(int frames, int warmup, int width, int height, string? shots, bool reportOnly, string data)
+    {
+        using FontSet fonts = FontFinder.ForThisMachine().Find();
         using var host = new RaylibHost(new HostOptions
         {
             Title = "bench",
             Width = width,
             Height = height,
-            VSync = false,
-            Msaa = false,
             Audio = false,
             ConsoleLog = false,
+            DataDirectory = data,
+            // Every frame is 1/60 s of game time, and frames are not held to the refresh rate:
+            // the bench measures what a frame costs, not how long it waits.
             FixedFrameTime = 1f / 60f,
         });
-        Console.WriteLine($"{frames} frames after {warmup} warm-up frames, {width}x{height}, {Renderer()}");
+        using var atlas = new RaylibFontAtlas(fonts);
+        host.Renderer.Font = atlas;
+
+        Console.WriteLine($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " — a software renderer: every pixel costs CPU time" : "")}");
+        Console.WriteLine($"{width}x{height}, multisampling {(host.Multisampled ? "on" : "off")}, {frames} frames per state after {warmup} warm-up frames, {Environment.ProcessorCount} cores");
         Console.WriteLine();
-        Console.WriteLine("| scene     | p50 ms | p99 ms | draw calls | bytes/frame | bare p50 ms | bare p99 ms | ratio p50 | ratio above clear |");
-        Console.WriteLine("|-----------|-------:|-------:|-----------:|------------:|------------:|------------:|----------:|------------------:|");
-        bool goalsMet = true;
-        double clearOurs = double.NaN, clearBare = double.NaN;
-        foreach (string name in scenes)
+
+        FrameStats floor = Floor(warmup, frames);
+        GameStartup.Start(host.Engine);
+
+        var rows = new List<Row>();
+        bool met = true;
+        var appear = new FrameStats();
+        foreach (GameStates.State state in GameStates.All)
         {
-            BenchScenes.Build(host.Engine, name);
-            for (int i = 0; i < warmup; i++)
-                host.RunFrame();
-            var stats = new FrameStats();
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++)
+            Script script = ScriptParser.Parse(state.Steps, state.Name);
+            ScriptRunner runner = host.StartScript(script);
+            string scene = host.Engine.Scenes.ActiveScene.Path;
+            int guard = 0;
+            while (!runner.IsFinished && guard++ < 20_000)
             {
-                long start = Stopwatch.GetTimestamp();
+                long t0 = Stopwatch.GetTimestamp();
                 host.RunFrame();
-                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                // The frame on which a scene appears (and the next few) is where loading work shows.
+                if (host.Engine.Scenes.ActiveScene.Path != scene)
+                {
+                    scene = host.Engine.Scenes.ActiveScene.Path;
+                    appear.Add(ms);
+                }
             }
-            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / frames;
-            int drawCalls = host.Renderer.DrawCalls;
-            Camera camera = host.Engine.MainCamera!;
-            FrameStats bare = BareLoop.Run(host.Renderer, camera, width, height, warmup / 3, frames);
-            double ratio = stats.Percentile(50) / bare.Percentile(50);
-            if (name == "empty")
-                (clearOurs, clearBare) = (stats.Percentile(50), bare.Percentile(50));
-            // The drawing cost over a frame that only clears and presents, which both loops pay alike.
-            double above = (stats.Percentile(50) - clearOurs) / (bare.Percentile(50) - clearBare);
-            string aboveText = name == "empty" || double.IsNaN(above) ? "-" : above.ToString("0.00", CultureInfo.InvariantCulture);
-            Console.WriteLine($"| {name,-9} | {stats.Percentile(50),6:0.00} | {stats.Percentile(99),6:0.00} | {drawCalls,10} | {perFrame,11} | {bare.Percentile(50),11:0.00} | {bare.Percentile(99),11:0.00} | {ratio,9:0.00} | {aboveText,17} |");
-            goalsMet &= stats.Percentile(99) <= 16.7 && perFrame == 0 && (name == "empty" || ratio <= 0.5);
-            BenchScenes.Clear(host.Engine);
-            host.RunFrame();
+            if (runner.Failed)
+            {
+                Console.Error.WriteLine($"bench: could not reach '{state.Name}': {runner.FailureMessage}");
+                return 1;
+            }
+            Row row = Measure(host, state, state.Steady ? warmup : 0, frames);
+            rows.Add(row);
+            if (shots is not null)
+            {
+                Directory.CreateDirectory(shots);
+                host.RequestScreenshot(Path.Combine(shots, state.Name + ".png"));
+                host.RunFrame();
+            }
+        }
+
+        Console.WriteLine("| state        | p50 ms | p99 ms | CPU ms/frame | bytes/frame | draw calls | target switches | still picture |");
+        Console.WriteLine("|--------------|-------:|-------:|-------------:|------------:|-----------:|----------------:|--------------:|");
+        Console.WriteLine($"| {"floor",-12} | {floor.Percentile(50),6:0.00} | {floor.Percentile(99),6:0.00} | {"-",12} | {"-",11} | {0,10} | {0,15} | {"-",13} |");
+        foreach (Row r in rows)
+        {
+            Console.WriteLine($"| {r.Name,-12} | {r.Stats.Percentile(50),6:0.00} | {r.Stats.Percentile(99),6:0.00} | {r.CpuMsPerFrame,12:0.00} | {r.BytesPerFrame,11} | {r.DrawCalls,10} | {r.TargetSwitches,15} | {r.StillPercent,12:0}% |");
+            met &= r.Stats.Percentile(99) <= FrameGoalMs && (!r.Steady || r.BytesPerFrame == 0);
         }
         Console.WriteLine();
-        Console.WriteLine(goalsMet ? "All goals met (p99 <= 16.7 ms, 0 bytes per frame, ratio <= 0.5)." : "Some goals missed (p99 <= 16.7 ms, 0 bytes per frame, ratio <= 0.5).");
-        return 0;
+        foreach (Row r in rows)
+        {
+            if (r.Peer is not FrameStats peer)
+                continue;
+            double ratio = r.Stats.Percentile(50) / peer.Percentile(50);
+            Console.WriteLine($"{r.Name}: the naive peer draws the same view in p50 {peer.Percentile(50):0.00} ms, p99 {peer.Percentile(99):0.00} ms; the game takes {ratio:0.00}× that (goal ≤ {PeerRatioGoal}×).");
+            met &= ratio <= PeerRatioGoal;
+        }
+        Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over {appear.Count} scene changes (goal ≤ {AppearGoalMs} ms).");
+        met &= Max(appear) <= AppearGoalMs;
+        Console.WriteLine();
+        Console.WriteLine($"Goals: every state p99 ≤ {FrameGoalMs} ms, 0 managed bytes per steady frame, no frame over {AppearGoalMs} ms when a scene appears, chapter main views ≤ {PeerRatioGoal}× the naive peer.");
+        Console.WriteLine(met ? "All goals met." : "Some goals missed.");
+        return met || reportOnly ? 0 : 1;
     }
 
-    private static string Renderer() => $"OpenGL {Raylib_cs.Rlgl.GetVersion()}";
+    private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent)
+    {
+        public FrameStats? Peer { get; init; }
+    }
 
-    /// <summary>Without a display, runs the same command again inside a virtual X server.</summary>
-    private static int RerunUnderXvfb(string[] args)
+    private static Row Measure(RaylibHost host, GameStates.State state, int warmup, int frames)
+    {
+        if (state.Peer)
+        {
+            bool keep = host.Renderer.KeepStillPicture;
+            host.Renderer.KeepStillPicture = false;
+            Row drawn = MeasureFrames(host, state, warmup, frames);
+            host.Renderer.KeepStillPicture = keep;
+            FrameStats peer = NaivePeer.Run(host.Renderer, host.Engine.MainCamera!, host.Engine.Device.ScreenWidth, host.Engine.Device.ScreenHeight, warmup, frames);
+            return drawn with { Peer = peer };
+        }
+        if (state.Hold is null)
+            return MeasureFrames(host, state, warmup, frames);
+        // The key stays held while its script runs: the window's own keys take over after a script.
+        host.StartScript(ScriptParser.Parse($"hold {state.Hold}\nwait {warmup + frames + 5}\n", state.Name));
+        Row row = MeasureFrames(host, state, warmup, frames);
+        RunSteps(host, $"unhold {state.Hold}\n");
+        return row;
+    }
+
+    private static void RunSteps(RaylibHost host, string steps)
+    {
+        ScriptRunner runner = host.StartScript(ScriptParser.Parse(steps, "bench"));
+        while (!runner.IsFinished)
+            host.RunFrame();
+    }
+
+    private static Row MeasureFrames(RaylibHost host, GameStates.State state, int warmup, int frames)
+    {
+        for (int i = 0; i < warmup; i++)
+            host.RunFrame();
+        var stats = new FrameStats();
+        using var process = Process.GetCurrentProcess();
+        process.Refresh();
+        TimeSpan cpuBefore = process.TotalProcessorTime;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        int drawCalls = 0, switches = 0, reused = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            drawCalls = Math.Max(drawCalls, host.Renderer.DrawCalls);
+            switches = Math.Max(switches, host.Renderer.TargetSwitches);
+            reused += host.Renderer.ReusedStillPicture ? 1 : 0;
+        }
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / frames;
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
+        return new Row(state.Name, stats, cpu, bytes, drawCalls, switches, state.Steady, 100.0 * reused / frames);
+    }
+
+    // The floor: the same window doing nothing but clearing and presenting.
+    private static FrameStats Floor(int warmup, int frames)
+    {
+        var stats = new FrameStats();
+        for (int f = 0; f < warmup + frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(18, 20, 26, 255));
+            RL.EndDrawing();
+            if (f >= warmup)
+                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return stats;
+    }
+
+    private static double Max(FrameStats s) => s.Count == 0 ? 0 : s.Percentile(100);
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height);
+    }
+
+    /// <summary>Without a display, runs the same command again inside a virtual X server of the right size.</summary>
+    private static int RerunUnderXvfb(string[] args, int width, int height)
     {
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
         psi.ArgumentList.Add("-a");
         psi.ArgumentList.Add("-s");
-        psi.ArgumentList.Add("-screen 0 1920x1080x24");
+        psi.ArgumentList.Add($"-screen 0 {Math.Max(width, 1920)}x{Math.Max(height, 1080)}x24");
         string self = Environment.ProcessPath ?? "dotnet";
         psi.ArgumentList.Add(self);
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")

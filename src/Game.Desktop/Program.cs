@@ -1,8 +1,9 @@
 using System.Reflection;
 using Game.Scenes;
+using Platform.Automation;
 using Platform.Diagnostics;
+using Platform.Fonts;
 using Platform.Persistence;
-using Platform.Raylib.Automation;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Text;
 
@@ -18,9 +19,10 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole program; exit codes: 0 fine, 1 failure (no font, no window, a script step failed), 2 bad command line or script.</summary>
+    /// <summary>The whole program; exit codes: 0 fine, 1 failure (no font, no window, a script step failed, --check found problems), 2 bad command line or script.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        var clock = new StartupClock();
         OptionParseResult parsed = OptionParser.Parse(args, Version);
         if (!parsed.ShouldRun)
         {
@@ -28,6 +30,8 @@ public static class Program
             return parsed.ExitCode;
         }
         DesktopOptions options = parsed.Options!;
+        if (options.Check)
+            return CheckCommand.Run(output);
 
         // Everything the command line names is checked before the window opens or anything is written.
         Script? script = null;
@@ -48,17 +52,28 @@ public static class Program
             errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", GameStartup.SceneNames())}");
             return OptionParseResult.UsageError;
         }
+        if (options.Block is not null && CheckCommand.BlockProblem(options.Scene!, options.Block) is string noBlock)
+        {
+            errors.WriteLine($"escape-room: {noBlock}");
+            return OptionParseResult.UsageError;
+        }
 
-        FontFace face;
+        // The title's icons and the catalogue's first read go ahead on worker threads meanwhile.
+        _ = GameWarmUp.Start();
+        clock.Mark("options");
+
+        FontSet fonts;
         try
         {
-            face = FontLocator.ForThisMachine().Load();
+            fonts = FontFinder.ForThisMachine().Find();
         }
-        catch (Exception e) when (e is FontNotFoundException or InvalidFontException)
+        catch (FontNotFoundException e)
         {
-            errors.WriteLine(e.Message);
+            errors.WriteLine($"escape-room: {e.Message}");
             return 1;
         }
+        using var ownedFonts = fonts;
+        clock.Mark("font");
 
         string dataDirectory;
         try
@@ -81,6 +96,7 @@ public static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Msaa = options.Msaa,
                 DataDirectory = dataDirectory,
                 LogSinks = [fileLog],
                 // A script replays the same way on any machine: every frame is 1/60 s of game time.
@@ -95,10 +111,15 @@ public static class Program
 
         using (host)
         {
-            using var atlas = new RaylibFontAtlas(face, DesktopGame.InitialGlyphs().ToArray());
+            clock.Mark("window");
+            using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
-            host.Engine.Log.Info($"escape-room {Version}: font {face.Name}, data folder {dataDirectory}");
-            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, Ar = options.Ar });
+            host.Engine.TextShaper = fonts;
+            clock.Mark("atlas");
+            clock.ReportWhenFirstSceneIsReady(host);
+            host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
+            host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
+            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, FirstBlock = options.Block, Ar = options.Ar });
             if (script is not null)
                 host.StartScript(script);
             int code = host.Run(options.Frames);

@@ -20,6 +20,7 @@ public static class ProcessState
         GroundPlaneBaseManager.GroundPlaneHitReceived = false;
         GroundPlaneBaseManager.isPlaced = false;
         Ui.ItemMenuWindow.ResetRegistry();
+        Ui.SaveProblemNotice.Reset();
 
         // Every class-wide field that changes during play is reset here, so no test or replay
         // sees state left by an earlier one. The loader's scene table never changes (it is

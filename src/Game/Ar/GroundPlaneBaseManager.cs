@@ -108,6 +108,9 @@ public abstract class GroundPlaneBaseManager : Behaviour
         ar.RegisterDevicePoseStatusChanged(OnDevicePoseStatusChanged);
         // Not one of the four: how a failed start of the AR service reaches the player.
         ar.RegisterInitializationFailed(OnArInitializationFailed);
+        // No taps on the floor and no hit tests before placement has begun (chapter 1 plays its
+        // intro first): beginning placement turns the finder on.
+        PlaneFinder?.SceneObject.SetActive(false);
     }
 
     protected override void Update()

@@ -37,12 +37,17 @@ public class GroundPlaneUI : Behaviour
 
     private RoutineHandle? hideRoutine;
 
-    /// <summary>Placing mode.</summary>
+    /// <summary>
+    /// Placing mode, with the instruction for the tracking state as it is now: the overlay comes
+    /// up after the session has sent its first notices, and a player sent back to placement
+    /// needs the same word. While tracking is fine but no floor is found yet, that word is the
+    /// scanning instruction; the tap instruction follows once the floor is seen.
+    /// </summary>
     public void ShowPlace()
     {
-        HideInstruction();
         goPlace?.SetActive(true);
         goRotate?.SetActive(false);
+        ShowCurrentState();
     }
 
     /// <summary>Rotating mode, with its instruction.</summary>
@@ -58,6 +63,17 @@ public class GroundPlaneUI : Behaviour
         base.Start();
         // Held while the overlay is hidden, so the instruction keeps up with the pose.
         ArSession.For(Engine).RegisterDevicePoseStatusChanged(OnDevicePoseStatusChanged);
+        // Notices sent before this first start were not heard: read the state they left.
+        if (goPlace is { ActiveSelf: true })
+            ShowCurrentState();
+    }
+
+    private void ShowCurrentState()
+    {
+        string message = MessageFor(GroundPlaneBaseManager.StatusInfoCached);
+        if (message.Length == 0)
+            message = GroundPlaneBaseManager.GroundPlaneHitReceived ? TextTapToPlace : TextInitializing;
+        ShowInstruction(message, 0);
     }
 
     protected override void LateUpdate()
@@ -107,6 +123,15 @@ public class GroundPlaneUI : Behaviour
     private void OnDevicePoseStatusChanged(TrackingStatus status, TrackingStatusInfo statusInfo)
     {
         Engine.Log.Info("GroundPlaneUI.OnDevicePoseStatusChanged(" + status + ", " + statusInfo + ")");
+        string message = MessageFor(statusInfo);
+        if (message.Length == 0)
+            HideInstruction();
+        else
+            ShowInstruction(message, 0);
+    }
+
+    private string MessageFor(TrackingStatusInfo statusInfo)
+    {
         string message;
         switch (statusInfo)
         {
@@ -140,9 +165,6 @@ public class GroundPlaneUI : Behaviour
                 message = "";
                 break;
         }
-        if (message.Length == 0)
-            HideInstruction();
-        else
-            ShowInstruction(message, 0);
+        return message;
     }
 }

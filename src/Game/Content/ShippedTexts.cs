@@ -7,8 +7,8 @@ namespace Game.Content;
 
 /// <summary>
 /// Every text the game can show: the string literals compiled into the game and engine
-/// assemblies and the embedded content files (catalogue, story scripts). The font atlas starts
-/// with their characters, and a test checks the font covers them all.
+/// assemblies and the embedded content files (catalogue, story scripts). A test checks the font
+/// covers them all.
 /// </summary>
 public static class ShippedTexts
 {

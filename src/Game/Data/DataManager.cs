@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform.Core;
+using Platform.Diagnostics;
 using Platform.Events;
 using Platform.Persistence;
 
@@ -32,6 +33,9 @@ public sealed class DataManager
     public bool IsGoodEnd;
 
     private int level;
+
+    // Damage in the stored progress is told once per process, not at every look.
+    private bool damageReported;
 
     private DataManager()
     {
@@ -83,7 +87,7 @@ public sealed class DataManager
     public bool HasItem(ItemEnum item) => items.Contains(item);
 
     /// <summary>Whether a stage is stored (the store is asked, not the stage in memory).</summary>
-    public bool HasSavedData() => Engine.Current.Settings.GetInt(LevelKey, 0) != 0;
+    public bool HasSavedData() => ReadStored().Level != 0;
 
     /// <summary>Wipes the progress and stores the wiped state; no notification.</summary>
     public void ClaerData()
@@ -93,20 +97,51 @@ public sealed class DataManager
         SaveData();
     }
 
+    /// <summary>Stores the stage and the held items as one write, so a crash keeps either the old or the new progress whole.</summary>
     public void SaveData()
     {
         SettingsStore settings = Engine.Current.Settings;
-        settings.SetInt(LevelKey, Level);
-        settings.SetString(ItemsKey, Json.ToJson(ItemsData.FromData(items)));
+        using (settings.BeginBatch())
+        {
+            settings.SetInt(LevelKey, Level);
+            settings.SetString(ItemsKey, Json.ToJson(ItemsData.FromData(items)));
+        }
     }
 
     /// <summary>Replaces the progress in memory by the stored one; no notification.</summary>
     public void LoadData()
     {
+        (int storedLevel, List<ItemEnum> storedItems) = ReadStored();
+        Level = storedLevel;
+        items = storedItems;
+    }
+
+    /// <summary>
+    /// The stored stage and items, with whatever cannot be read left out. The first time damage
+    /// is found it is logged, and the store keeps a copy of its file before that file is rewritten,
+    /// so what was left out can still be recovered by hand.
+    /// </summary>
+    private (int Level, List<ItemEnum> Items) ReadStored()
+    {
         SettingsStore settings = Engine.Current.Settings;
-        Level = settings.GetInt(LevelKey, 0);
-        ItemsData? data = ItemsData.FromJson(settings.GetString(ItemsKey, ""));
-        items = data is not null ? data.items : [];
+        var problems = new List<string>();
+        int storedLevel = settings.GetInt(LevelKey, 0);
+        if (settings.HasString(LevelKey))
+            problems.Add($"the stage is the text {LogText.Quote(settings.GetString(LevelKey))}, not a number, and reads as 0");
+        if (settings.HasInt(ItemsKey))
+            problems.Add($"the items are the number {settings.GetInt(ItemsKey)}, not a text");
+        ItemsData? data = ItemsData.FromJson(settings.GetString(ItemsKey, ""), out string? itemsProblem);
+        if (itemsProblem is not null)
+            problems.Add(itemsProblem);
+        List<ItemEnum> storedItems = data?.items ?? [];
+        if (problems.Count > 0 && !damageReported)
+        {
+            damageReported = true;
+            string summary = string.Join("; ", problems);
+            Engine.Current.Log.Warning($"DataManager: the saved progress is damaged: {summary}. What can be read is kept: stage {storedLevel}, {storedItems.Count} item(s).");
+            settings.PreserveBeforeNextWrite("the saved progress is damaged: " + summary);
+        }
+        return (storedLevel, storedItems);
     }
 
     private static GameSettings LoadCatalogue()
@@ -129,46 +164,90 @@ public sealed class DataManager
     /// <summary>The stored form of the held items: {"items":[4,1]}.</summary>
     private sealed class ItemsData
     {
+        /// <summary>More than the game could ever hold: such a list is no save of ours and is not loaded.</summary>
+        public const int MaxItems = 256;
+
         public List<ItemEnum> items = [];
 
         public static ItemsData FromData(IEnumerable<ItemEnum> items) => new() { items = [.. items] };
 
+        /// <summary>The record in <paramref name="jsonData"/>, or null for an empty or unreadable text.</summary>
+        public static ItemsData? FromJson(string jsonData) => FromJson(jsonData, out _);
+
         /// <summary>
-        /// The record in <paramref name="jsonData"/>, or null for an empty or unreadable text.
-        /// The game never writes a bad text, but a damaged save file must not stop the game:
-        /// what cannot be read is dropped with a warning and the stored text stays as it was.
+        /// The record in <paramref name="jsonData"/> with every readable item: an element that is
+        /// not a known item number is left out alone, and <paramref name="problem"/> says what was
+        /// left out (null when the text was read whole). Null for an empty or unreadable text.
         /// </summary>
-        public static ItemsData? FromJson(string jsonData)
+        public static ItemsData? FromJson(string jsonData, out string? problem)
         {
+            problem = null;
             if (string.IsNullOrEmpty(jsonData))
                 return null;
-            ItemsData? data;
+            JsonDocument document;
             try
             {
-                data = Json.FromJson<ItemsData>(jsonData);
+                document = JsonDocument.Parse(jsonData);
             }
-            catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+            catch (JsonException e)
             {
-                Warn($"DataManager: the stored items '{jsonData}' are not readable; no items are loaded. {e.Message}");
+                problem = $"the items {LogText.Quote(jsonData)} are not readable ({e.Message}) and none are loaded";
                 return null;
             }
-            if (data is null)
+            using (document)
             {
-                Warn($"DataManager: the stored items '{jsonData}' hold no record; no items are loaded.");
-                return null;
-            }
-            if (data.items is null)
-            {
-                Warn($"DataManager: the stored items '{jsonData}' have no item list; no items are loaded.");
-                data.items = [];
+                JsonElement root = document.RootElement;
+                if (root.ValueKind != JsonValueKind.Object)
+                {
+                    problem = $"the items {LogText.Quote(jsonData)} hold no record and none are loaded";
+                    return null;
+                }
+                var data = new ItemsData();
+                var problems = new List<string>();
+                bool listFound = false;
+                foreach (JsonProperty member in root.EnumerateObject())
+                {
+                    if (member.Name != nameof(items))
+                    {
+                        problems.Add($"the unknown member {LogText.Quote(member.Name)} is dropped");
+                        continue;
+                    }
+                    listFound = true;
+                    data.items = ReadList(member.Value, problems);
+                }
+                if (!listFound)
+                    problems.Add("there is no item list");
+                if (problems.Count > 0)
+                    problem = $"the items {LogText.Quote(jsonData)}: {string.Join(", ", problems)}";
                 return data;
             }
-            int dropped = data.items.RemoveAll(static i => !Enum.IsDefined(i));
-            if (dropped > 0)
-                Warn($"DataManager: the stored items '{jsonData}' hold {dropped} unknown item number(s); they are dropped.");
-            return data;
         }
 
-        private static void Warn(string message) => Engine.Current.Log.Warning(message);
+        private static List<ItemEnum> ReadList(JsonElement list, List<string> problems)
+        {
+            if (list.ValueKind != JsonValueKind.Array)
+            {
+                problems.Add($"the item list is {list.ValueKind.ToString().ToLowerInvariant()}, not a list, and none are loaded");
+                return [];
+            }
+            int length = list.GetArrayLength();
+            if (length > MaxItems)
+            {
+                problems.Add($"the item list holds {length} entries, more than the game ever holds ({MaxItems}), and none are loaded");
+                return [];
+            }
+            var read = new List<ItemEnum>(length);
+            int dropped = 0;
+            foreach (JsonElement element in list.EnumerateArray())
+            {
+                if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int number) && Enum.IsDefined((ItemEnum)number))
+                    read.Add((ItemEnum)number);
+                else
+                    dropped++;
+            }
+            if (dropped > 0)
+                problems.Add($"{dropped} of {length} entries are not item numbers and are left out");
+            return read;
+        }
     }
 }

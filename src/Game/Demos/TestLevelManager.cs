@@ -22,6 +22,9 @@ public sealed class TestLevelManager : GameManagerBase
     internal const string BoxUnlockedBlock = "BoxUnlocked";
     internal const string ClearBlock = "TestClear";
 
+    public override IEnumerable<PlotBlock> StartedBlocks =>
+        [new(StartBlock, true), new(BoxFocusBlock, true), new(BoxUnlockedBlock, true), new(ClearBlock, true)];
+
     /// <summary>The box animator's state that swings the lid open and lifts the second half out.</summary>
     internal const string OpenState = "Open";
     internal const string HintTitle = "提示";

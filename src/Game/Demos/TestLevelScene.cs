@@ -28,7 +28,7 @@ public sealed class TestLevelScene
     public const string Path = "Scenes/Tests/TestLevel";
 
     /// <summary>The story script, among the game's content files.</summary>
-    public const string StoryFile = "Story/TestLevel.yaml";
+    public const string StoryFile = "Demos/TestLevel.yaml";
 
     internal const string SignText = "密碼\n3 1 5";
 

@@ -45,6 +45,8 @@ public class LoadingManager : Behaviour
 
     private SceneLoadOperation? m_AsyncOperation;
     private bool m_SceneReadyToActivate;
+    private float loggedProgress = -1f;
+    private float waitingTime;
 
     /// <summary>The spinner picture; optional.</summary>
     public RawImage? SpinnerImage;
@@ -101,19 +103,44 @@ public class LoadingManager : Behaviour
             else
                 SpinnerImage.RectTransform.Rotate(System.Numerics.Vector3.UnitZ, 90f * Engine.Time.DeltaTime, Space.Self);
         }
-        if (m_AsyncOperation is null)
+        // A failed load is said by the game's error screen, which replaces this scene.
+        if (m_AsyncOperation is null || m_AsyncOperation.Error is not null)
             return;
         float p = m_AsyncOperation.Progress;
-        if (ProgressFill is not null)
-            ProgressFill.LocalScale = new System.Numerics.Vector3(Math.Clamp(p / ReadyProgress, 0f, 1f), 1f, 1f);
+        ShowProgress(p);
         if (p < ReadyProgress)
         {
-            Engine.Log.Info("Scene Loading Progress: " + (p * 100f).ToString(CultureInfo.InvariantCulture) + "%");
+            // Once per change, not once per frame.
+            if (p != loggedProgress)
+                Engine.Log.Info("Scene Loading Progress: " + (p * 100f).ToString(CultureInfo.InvariantCulture) + "%");
+            loggedProgress = p;
         }
         else
         {
             m_SceneReadyToActivate = true;
             m_AsyncOperation.AllowSceneActivation = true;
         }
+    }
+
+    /// <summary>
+    /// The bar follows the load's progress; while a builder has reported nothing yet it shows an
+    /// honest "working" instead: a short piece sliding to and fro, never a bar standing still.
+    /// </summary>
+    private void ShowProgress(float progress)
+    {
+        if (ProgressFill is null)
+            return;
+        float track = ProgressFill.SizeDelta.X;
+        if (progress > 0f || m_SceneReadyToActivate)
+        {
+            ProgressFill.LocalScale = new System.Numerics.Vector3(Math.Clamp(progress / ReadyProgress, 0f, 1f), 1f, 1f);
+            ProgressFill.LocalPosition = System.Numerics.Vector3.Zero;
+            return;
+        }
+        const float Piece = 0.25f;
+        waitingTime += Engine.Time.UnscaledDeltaTime;
+        float along = 0.5f - 0.5f * MathF.Cos(waitingTime * 2.5f);
+        ProgressFill.LocalScale = new System.Numerics.Vector3(Piece, 1f, 1f);
+        ProgressFill.LocalPosition = new System.Numerics.Vector3((1f - Piece) * track * along, 0f, 0f);
     }
 }

@@ -95,7 +95,7 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
         Engine.Device.SleepTimeout = DeviceServices.SystemSetting;
     }
 
-    /// <summary>Hides the set and returns to placement; every close-up is switched off and the bar and leave-focus button hidden.</summary>
+    /// <summary>Hides the set and returns to placement; every close-up is switched off, the bar and leave-focus button hidden and the placement overlay shown.</summary>
     public override void ResetScene()
     {
         base.ResetScene();
@@ -106,6 +106,9 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
         }
         LevelUI.HideBtnLeaveFocus();
         LevelUI.HideGameMenuUI();
+        // Back to placement, whatever sent the player there (the reset button, lost tracking):
+        // the overlay says what to do.
+        LevelUI.ShowGroundPlaneUI_Place();
     }
 
     // Replaces the inherited steps: the overlay comes up in placing mode before the reset.
@@ -163,19 +166,47 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
     {
         ItemWindow window = LevelUI.ShowItemWindow(itemBtn.ItemNum);
         // The window lives all scene long: taken off first, so however many taps, it stands there once.
-        window.OnItemUse.RemoveListener(OnItemUse);
-        window.OnItemUse.AddListener(OnItemUse);
+        window.OnItemUse.RemoveListener(UseHeldItem);
+        window.OnItemUse.AddListener(UseHeldItem);
     }
 
-    /// <summary>Starts a story block; a blocking one hides the bar and blocks taps until <see cref="StopPlot"/>.</summary>
+    // Use of an item that is no longer held (fused away while its window stood open) does nothing.
+    private void UseHeldItem(ItemEnum itemEnum)
+    {
+        if (!DataManager.Instance.HasItem(itemEnum))
+        {
+            Engine.Log.Info(string.Format("OnItemUse: {0} is no longer held; nothing to use.", itemEnum));
+            return;
+        }
+        OnItemUse(itemEnum);
+    }
+
+    /// <summary>
+    /// The story blocks this controller starts, each with whether it blocks the taps. Loading the
+    /// scene checks them against the story (see <see cref="StoryCheck"/>); a chapter lists every
+    /// block its code passes to <see cref="StartPlot"/>, from the same fields.
+    /// </summary>
+    public virtual IEnumerable<PlotBlock> StartedBlocks => [];
+
+    /// <summary>
+    /// Starts a story block; a blocking one hides the bar and blocks taps until <see cref="StopPlot"/>.
+    /// A block the story does not have is an error and blocks nothing.
+    /// </summary>
     public void StartPlot(string blockName, bool blockingInteractive)
     {
+        if (StoryRunner is null || !StoryRunner.HasBlock(blockName))
+        {
+            Engine.Log.Error(StoryRunner is null
+                ? $"{GetType().Name}: the story block '{blockName}' cannot start, the scene has no story runner; nothing is blocked."
+                : $"{GetType().Name}: the story has no block '{blockName}'; nothing is blocked.");
+            return;
+        }
         if (blockingInteractive)
         {
             isPlot = true;
             LevelUI.HideGameMenuUI();
         }
-        StoryRunner?.ExecuteBlock(blockName);
+        StoryRunner.ExecuteBlock(blockName);
     }
 
     /// <summary>Ends the blocking: blocking story blocks call it last.</summary>
@@ -189,6 +220,7 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
     public abstract void LeaveScence();
 
     /// <summary>Ends the chapter; the story calls it by name.</summary>
+    [LeavesScene]
     public abstract void LevelClear();
 
     /// <summary>The chapter's first step after start: placement, unless the chapter begins otherwise.</summary>
@@ -250,6 +282,10 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
                 held++;
         }
         LevelUI.TrimItemBtns(item, held);
+        // A window left open on an item that is gone would offer it still.
+        ItemWindow window = LevelUI.ItemWindowUI;
+        if (held == 0 && window is not null && window.CurrentItem == item && window.SceneObject.ActiveSelf)
+            LevelUI.HideItemWindow();
     }
 
     /// <summary>Takes the two halves of a fused item from the store; their buttons go with them.</summary>

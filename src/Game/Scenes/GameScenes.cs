@@ -1,6 +1,7 @@
 using Game.Chapters.Level_1;
 using Game.Chapters.Level_2;
 using Game.Chapters.Level_3;
+using Game.Chapters.Level_4;
 using Game.Flow;
 using Platform.Scenes;
 
@@ -19,8 +20,8 @@ public static class GameScenes
         scenes.AddToBuildList(Level1Scene.Path, Level1Scene.Build);
         scenes.AddToBuildList(Level2Scene.Path, Level2Scene.Build);
         scenes.AddToBuildList(Level3Scene.Path, Level3Scene.Build);
-        scenes.AddToBuildList("Scenes/Levels/Level_4", PlaceholderScene.For("第四章：石牆", LoadingManager.SceneEnum.Settlement));
-        scenes.AddToBuildList("Scenes/Settlement", PlaceholderScene.For("結算畫面", LoadingManager.SceneEnum.Propaganda));
-        scenes.AddToBuildList("Scenes/Propaganda", PlaceholderScene.For("結局", LoadingManager.SceneEnum.Welcome));
+        scenes.AddToBuildList(Level4Scene.Path, Level4Scene.Build);
+        scenes.AddToBuildList(SettlementScene.Path, SettlementScene.Build);
+        scenes.AddToBuildList(PropagandaScene.Path, PropagandaScene.Build);
     }
 }

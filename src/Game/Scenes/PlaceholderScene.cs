@@ -24,16 +24,8 @@ public static class PlaceholderScene
         UiKit.Label(note, "（這個場景還在製作中）", 38, Palette.TextDim);
         RectTransform next = UiKit.Place(canvas.SceneObject, "BtnNext", UiKit.Center, new Vector2(0, -140), new Vector2(420, 110));
         Button button = UiKit.Button(next, "繼續", 48, Palette.Accent);
-        var leader = canvas.SceneObject.AddComponent<PlaceholderLeader>();
+        var leader = canvas.SceneObject.AddComponent<SceneLeader>();
         leader.Next = nextScene;
         button.OnClick.AddSceneListener(leader.OnBtnNextClick);
     };
-
-    /// <summary>Leads on from a placeholder scene.</summary>
-    private sealed class PlaceholderLeader : Behaviour
-    {
-        public LoadingManager.SceneEnum Next { get; set; }
-
-        public void OnBtnNextClick() => LoadingManager.Run(Next);
-    }
 }

@@ -5,6 +5,11 @@ namespace Platform.Raylib.Hosting;
 /// <summary>How the window host opens its window and runs the engine.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The smallest window the interface reads well in; a smaller window is not allowed.</summary>
+    public const int MinimumWidth = 800;
+
+    public const int MinimumHeight = 450;
+
     public string Title { get; init; } = "Game";
 
     public int Width { get; init; } = 1280;
@@ -15,8 +20,18 @@ public sealed class HostOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Ask for 4× multisampling (ignored where the driver has none).</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// 4× multisampling: on a GPU only by default (<see cref="MsaaMode.Auto"/>), since on a
+    /// software rasteriser it makes every frame several times slower.
+    /// </summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
+    /// <summary>
+    /// Hold the frame rate to the monitor's refresh rate (60 where it is not known), so a driver
+    /// that ignores vsync does not draw as fast as it can on every core. Not with a fixed frame
+    /// time: scripts and benchmarks run as fast as they may.
+    /// </summary>
+    public bool CapFrameRate { get; init; } = true;
 
     /// <summary>Open the window hidden (benchmarks under a virtual display).</summary>
     public bool Hidden { get; init; }

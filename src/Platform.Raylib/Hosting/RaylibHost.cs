@@ -1,8 +1,8 @@
 using Platform.Audio;
+using Platform.Automation;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Raylib.Audio;
-using Platform.Raylib.Automation;
 using Platform.Raylib.Input;
 using Platform.Raylib.Rendering;
 using Raylib_cs;
@@ -31,19 +31,31 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
-        if (options.Msaa)
-            flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         // Raylib's own warnings (font metrics, audio back ends) are noise to a player; our log says what matters.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is there a display? under CI, run inside xvfb-run).");
+        OpenWindow(flags | (options.Msaa == MsaaMode.On ? ConfigFlags.Msaa4xHint : 0), options);
+        GlRenderer = GlInfo.RendererName();
+        SoftwareRendering = GlInfo.IsSoftware(GlRenderer);
+        Multisampled = options.Msaa == MsaaMode.On;
+        if (options.Msaa == MsaaMode.Auto && !SoftwareRendering)
+        {
+            // Multisampling is chosen when the window opens, and the driver is known only once it
+            // is open: on a GPU, open it again with multisampling (a software renderer never pays this).
+            RL.CloseWindow();
+            OpenWindow(flags | ConfigFlags.Msaa4xHint, options);
+            Multisampled = true;
+        }
+        if (options.CapFrameRate && options.FixedFrameTime is null)
+        {
+            int refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            RL.SetTargetFPS(refresh is >= 30 and <= 500 ? refresh : 60);
+        }
         // Escape belongs to the game (its pause menu), not to raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(320, 240);
+        // Below this the interface's smallest text stops being legible.
+        RL.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         if (options.Fullscreen)
             ToggleFullscreen();
 
@@ -65,11 +77,20 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         });
         Engine.Device.Fullscreen = fullscreen;
         audio?.ReportStatus(Engine.Log);
-        Renderer = new FrameRenderer();
+        Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
         DevicePose = new ArDevicePose(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The OpenGL renderer's name as the driver gives it.</summary>
+    public string GlRenderer { get; }
+
+    /// <summary>True when the renderer is a software rasteriser (every pixel costs CPU time).</summary>
+    public bool SoftwareRendering { get; }
+
+    /// <summary>True when the window asked for 4× multisampling.</summary>
+    public bool Multisampled { get; }
 
     public FrameRenderer Renderer { get; }
 
@@ -78,6 +99,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
 
     /// <summary>Where the <c>pose</c> step goes: the AR layer's simulated phone unless replaced.</summary>
     public IDevicePoseControl? DevicePose { get; set; }
+
+    /// <summary>Called after each frame is presented.</summary>
+    public event Action? FramePresented;
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -131,11 +155,12 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         if (Engine.Device.Fullscreen != fullscreen)
             ToggleFullscreen();
         audio?.Update();
-        hover.Update(Engine.Pointer);
+        hover.Update(Engine);
 
         Renderer.RenderOffscreen(Engine);
         RL.BeginDrawing();
         Renderer.RenderScreen(Engine, width, height);
+        hover.DrawMarks(Engine);
         if (pendingScreenshot is not null)
         {
             SaveScreenshot(pendingScreenshot);
@@ -144,6 +169,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.EndDrawing();
         Renderer.EndFrame();
         FrameCount++;
+        FramePresented?.Invoke();
     }
 
     public void Dispose()
@@ -169,6 +195,14 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             Engine.Log.Info($"Screenshot saved: {path}");
         else
             Engine.Log.Error($"Screenshot could not be written: {path}");
+    }
+
+    private static void OpenWindow(ConfigFlags flags, HostOptions options)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is there a display? under CI, run inside xvfb-run).");
     }
 
     private void ToggleFullscreen()

@@ -24,6 +24,9 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly WorldCanvasRenderer worldCanvases;
+    private readonly ShownTargets shown = new();
+    private readonly StillPicture still = new();
+    private bool sceneChanged;
     private AtlasTextRenderer? text;
 
     public FrameRenderer()
@@ -47,7 +50,6 @@ public sealed class FrameRenderer : IDisposable
         get => text?.Atlas;
         set
         {
-            text?.Dispose();
             text = value is null ? null : new AtlasTextRenderer(value);
             ui.Text = text;
         }
@@ -55,6 +57,18 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>Draw calls of the 3D views in the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Render targets drawn into in the last frame (cameras with a target, world canvases).</summary>
+    public int TargetSwitches { get; private set; }
+
+    /// <summary>
+    /// Show the last picture of the 3D view again while nothing in it changed (see
+    /// <see cref="StillPicture"/>). Off where the screen is multisampled: the kept picture is not.
+    /// </summary>
+    public bool KeepStillPicture { get; set; } = true;
+
+    /// <summary>True when the last frame reused the kept picture of the 3D view.</summary>
+    public bool ReusedStillPicture { get; private set; }
 
     internal SceneRenderer Scene => scene;
 
@@ -70,12 +84,17 @@ public sealed class FrameRenderer : IDisposable
         DrawCalls = 0;
         engine.Pointer.RebuildLayout();
         worldCanvases.Prepare(engine.Pointer.WorldCanvases);
+        TargetSwitches = worldCanvases.Redrawn;
+        sceneChanged = scene.Batcher.Changed || worldCanvases.Redrawn > 0;
+        shown.Collect(engine.Pointer.ScreenCanvases, engine.Pointer.WorldCanvases);
         for (int i = 0; i < cameras.Count; i++)
         {
             Camera c = cameras[i];
-            if (c.TargetTexture is not RenderTexture texture || targets.Get(texture) is not RenderTexture2D gpu)
+            // A picture nobody shows is not drawn (the item camera while its window is closed).
+            if (c.TargetTexture is not RenderTexture texture || !shown.Contains(texture) || targets.Get(texture) is not RenderTexture2D gpu)
                 continue;
             RL.BeginTextureMode(gpu);
+            TargetSwitches++;
             scene.DrawCamera(c, texture.Width, texture.Height, clear: IsFirstOnTarget(i));
             DrawCalls += scene.DrawCalls;
             RL.EndTextureMode();
@@ -84,6 +103,33 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>Draws the screen cameras and canvases; call between BeginDrawing and EndDrawing.</summary>
     public void RenderScreen(Engine engine, int width, int height)
+    {
+        long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
+        StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
+        ReusedStillPicture = decision == StillPicture.Decision.Reuse;
+        if (ReusedStillPicture)
+            still.Show(width, height);
+        else
+        {
+            if (decision == StillPicture.Decision.DrawAndKeep)
+            {
+                still.BeginKeep(width, height);
+                TargetSwitches++;
+            }
+            DrawScreenCameras(width, height);
+            if (decision == StillPicture.Decision.DrawAndKeep)
+            {
+                still.EndKeep();
+                still.Show(width, height);
+            }
+        }
+
+        IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
+        for (int i = 0; i < canvases.Count; i++)
+            ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+    }
+
+    private void DrawScreenCameras(int width, int height)
     {
         bool any = false;
         for (int i = 0; i < cameras.Count; i++)
@@ -97,10 +143,6 @@ public sealed class FrameRenderer : IDisposable
         }
         if (!any)
             RL.ClearBackground(EmptyScreen);
-
-        IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
-        for (int i = 0; i < canvases.Count; i++)
-            ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
     }
 
     /// <summary>End of frame: frees GPU copies nobody used for a while.</summary>
@@ -112,7 +154,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        text?.Dispose();
+        still.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();
         scene.Dispose();

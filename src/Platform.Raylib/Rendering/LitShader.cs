@@ -4,11 +4,14 @@ using Raylib_cs;
 namespace Platform.Raylib.Rendering;
 
 /// <summary>
-/// Our one 3D shader: per-pixel Lambert from one directional light, a sky/ground ambient, a
+/// Our one 3D shader: Lambert from one directional light (per vertex), a sky/ground ambient, a
 /// touch of specular and rim so shapes read well on small screens, and a hover highlight.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lighting is worked out per vertex: the set is low-poly with flat faces under one sun, so a
+    // face's light hardly varies across it, and on a software rasteriser the per-pixel work is
+    // what a frame costs. The fragment stage only applies it to the surface's colour.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,42 +21,20 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
-        uniform float unlit;
-        uniform float highlight;
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragGlow;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 l = normalize(-lightDirection);
-            vec3 v = normalize(viewPos - fragPosition);
+            vec3 v = normalize(viewPos - position);
             float ndl = dot(n, l);
             // Slightly wrapped diffuse keeps the shadow side from going flat.
             float diffuse = clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
@@ -61,7 +42,29 @@ internal sealed class LitShader : IDisposable
             vec3 h = normalize(l + v);
             float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.10;
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + lightColor * specular + (ambientColor + lightColor) * rim * 0.5;
+            fragLight = ambient + lightColor * diffuse;
+            fragGlow = lightColor * specular + (ambientColor + lightColor) * rim * 0.5;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragGlow;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float unlit;
+        uniform float highlight;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 lit = base.rgb * fragLight + fragGlow;
             vec3 color = mix(lit, base.rgb, unlit);
             color += highlight * (vec3(0.16, 0.14, 0.08) + color * 0.25);
             finalColor = vec4(color, base.a);

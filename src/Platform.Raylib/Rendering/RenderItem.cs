@@ -15,6 +15,7 @@ internal sealed class RenderItem
     public Mesh? Mesh;
     public int MeshVersion;
     public Texture2D? Texture;
+    public int TextureVersion;
     public bool Unlit;
     public int Layer;
     public Platform.Mathematics.Color Color;

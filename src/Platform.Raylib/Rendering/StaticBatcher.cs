@@ -33,7 +33,14 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Turns batching off: every renderer is drawn on its own (the bench's comparison).</summary>
     public bool Enabled { get; set; } = true;
 
-    public void BeginFrame() => frame++;
+    /// <summary>True when anything drawn differs from the frame before: a renderer came, went, moved or changed its look.</summary>
+    public bool Changed { get; private set; }
+
+    public void BeginFrame()
+    {
+        frame++;
+        Changed = false;
+    }
 
     /// <summary>Takes in one live renderer of this frame.</summary>
     public void Track(MeshRenderer renderer)
@@ -44,6 +51,7 @@ internal sealed class StaticBatcher : IDisposable
             item = new RenderItem(renderer);
             items.Add(renderer, item);
             itemList.Add(item);
+            Changed = true;
         }
         item.LastSeen = frame;
 
@@ -62,6 +70,9 @@ internal sealed class StaticBatcher : IDisposable
             || highlight != item.Highlight
             || (material.Color.A < 0.999f) != item.IsTransparent;
         bool recolored = material.Color != item.Color;
+        bool retextured = material.Texture is not null && material.Texture.Version != item.TextureVersion;
+        if (structural || recolored || retextured)
+            Changed = true;
 
         if (moved)
         {
@@ -74,6 +85,7 @@ internal sealed class StaticBatcher : IDisposable
         item.Mesh = mesh;
         item.MeshVersion = mesh?.Version ?? 0;
         item.Texture = material.Texture;
+        item.TextureVersion = material.Texture?.Version ?? 0;
         item.Unlit = material.Unlit;
         item.Layer = renderer.SceneObject.Layer;
         item.Visible = visible;
@@ -107,6 +119,7 @@ internal sealed class StaticBatcher : IDisposable
                 continue;
             item.Batch?.Remove(item);
             items.Remove(item.Renderer);
+            Changed = true;
             itemList[i] = itemList[^1];
             itemList.RemoveAt(itemList.Count - 1);
         }

@@ -1,36 +1,21 @@
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Raylib.Text;
+using Platform.Typography;
 
 namespace Platform.Raylib.Ui;
 
 /// <summary>
 /// Draws text elements with the game's font atlas: laid out in canvas units in the element's
-/// rectangle, then each glyph placed through the element's transform. Glyphs of a turned element
-/// follow its turn in position but stay upright.
+/// rectangle, then each glyph placed through the element's transform and drawn from the atlas at its
+/// size on screen. Glyphs of a turned element follow its turn in position but stay upright.
 /// </summary>
-internal sealed class AtlasTextRenderer : ITextRenderer, IDisposable
+internal sealed class AtlasTextRenderer(RaylibFontAtlas atlas) : ITextRenderer
 {
-    /// <summary>Text drawn larger than this (screen pixels per em) uses the display atlas, so titles stay sharp.</summary>
-    public const float DisplaySizeThreshold = 72f;
+    public RaylibFontAtlas Atlas { get; } = atlas;
 
-    /// <summary>Rasterisation size of the display atlas; it holds only the characters of large text.</summary>
-    public const int DisplayBaseSize = 200;
-
-    private RaylibFontAtlas? display;
-
-    public AtlasTextRenderer(RaylibFontAtlas atlas) => Atlas = atlas;
-
-    public RaylibFontAtlas Atlas { get; }
-
-    /// <summary>Builds atlas pages for characters met since the last frame; call before drawing starts.</summary>
-    public void Refresh()
-    {
-        Atlas.Refresh();
-        display?.Refresh();
-    }
-
-    public void Dispose() => display?.Dispose();
+    /// <summary>Call before drawing starts.</summary>
+    public void Refresh() => Atlas.Refresh();
 
     public void Draw(Platform.Ui.Text text, Matrix4x4 toPixels, int targetHeight, Raylib_cs.Color color)
     {
@@ -41,14 +26,11 @@ internal sealed class AtlasTextRenderer : ITextRenderer, IDisposable
             return;
         float top = rect.YMax - layout.OffsetY(rect.Height);
         float size = layout.FontSize * scale;
-        // Scaling the small atlas up blurs big text; large sizes draw from their own sharper atlas,
-        // filled on demand (a character first seen appears the next frame).
-        RaylibFontAtlas atlas = size > DisplaySizeThreshold ? display ??= new RaylibFontAtlas(Atlas.Face, [], DisplayBaseSize) : Atlas;
         foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
         {
             // Layout coordinates run down from the box's top left; the element's run up.
             Vector3 p = Vector3.Transform(new Vector3(rect.X + g.X, top - g.Y, 0), toPixels);
-            atlas.DrawGlyph(g.Codepoint, new Vector2(p.X, targetHeight - p.Y), size, color);
+            Atlas.DrawGlyph(g, new Vector2(p.X, targetHeight - p.Y), size, scale, color);
         }
     }
 }

@@ -18,6 +18,7 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
 
     private readonly UiRenderer ui;
     private readonly Dictionary<Canvas, Platform.Rendering.RenderTexture> surfaces = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Canvas, long> drawnSignatures = new(ReferenceEqualityComparer.Instance);
     private readonly RenderTargetCache targets;
     private readonly List<Canvas> drawn = [];
     private readonly List<Canvas> gone = [];
@@ -29,11 +30,19 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
         this.targets = targets;
     }
 
-    /// <summary>Draws every enabled world canvas into its target; call before any camera draws.</summary>
+    /// <summary>Canvases drawn into their targets by the last <see cref="Prepare"/>.</summary>
+    public int Redrawn { get; private set; }
+
+    /// <summary>
+    /// Draws every enabled world canvas into its target, but only those whose content changed
+    /// since their target was last drawn (a kept target holds its pixels, glyphs included); call
+    /// before any camera draws.
+    /// </summary>
     public void Prepare(IReadOnlyList<Canvas> worldCanvases)
     {
         canvases = worldCanvases;
         drawn.Clear();
+        Redrawn = 0;
         for (int i = 0; i < worldCanvases.Count; i++)
         {
             Canvas canvas = worldCanvases[i];
@@ -47,13 +56,27 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
                 surface?.Release();
                 surface = new Platform.Rendering.RenderTexture(w, h);
                 surfaces[canvas] = surface;
+                drawnSignatures.Remove(canvas);
+            }
+            long? signature = CanvasSignature.Of(canvas);
+            // (Looking the target up also marks it used, so its GPU copy is kept.)
+            bool fresh = targets.TryGetDrawn(surface, out _);
+            if (fresh && signature is long sig && drawnSignatures.TryGetValue(canvas, out long last) && last == sig)
+            {
+                drawn.Add(canvas);
+                continue;
             }
             if (targets.Get(surface) is not RenderTexture2D gpu)
                 continue;
+            if (signature is long s2)
+                drawnSignatures[canvas] = s2;
+            else
+                drawnSignatures.Remove(canvas);
             RL.BeginTextureMode(gpu);
             RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             ui.DrawCanvas(canvas, Matrix4x4.CreateScale(scale, scale, 1f), h);
             RL.EndTextureMode();
+            Redrawn++;
             drawn.Add(canvas);
         }
         ForgetGone();
@@ -86,6 +109,7 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
         foreach (Platform.Rendering.RenderTexture t in surfaces.Values)
             t.Release();
         surfaces.Clear();
+        drawnSignatures.Clear();
     }
 
     private void ForgetGone()
@@ -101,6 +125,7 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
         {
             surfaces[c].Release();
             surfaces.Remove(c);
+            drawnSignatures.Remove(c);
         }
         gone.Clear();
     }

@@ -68,6 +68,9 @@ public sealed class Engine
     /// <summary>Who reads the keys and the pointer now.</summary>
     public InputFocus Focus { get; }
 
+    /// <summary>The loaded font's shaping, for code that lays text out by its real size (<see cref="Ui.TextMeasure"/>); null without a font.</summary>
+    public Typography.ITextShaper? TextShaper { get; set; }
+
     /// <summary>The frame's input as <paramref name="reader"/> may see it under the focus.</summary>
     public InputReader ReadInput(object reader) => new(Input, Focus, reader);
 

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Platform.Diagnostics;
@@ -6,15 +5,28 @@ using Platform.Diagnostics;
 namespace Platform.Persistence;
 
 /// <summary>
-/// Persistent integers and texts by key, kept as one JSON file in the user's data folder. Every
-/// change is written at once through a temporary file that is renamed over the old one, so a
-/// crash leaves either the old or the new file, never half of one. A file that cannot be read is
-/// kept aside as <c>settings.json.corrupt-N</c> and the store starts empty. Without a data folder
-/// the store lives in memory only. Main thread only.
+/// Persistent integers and texts by key, kept as one JSON file in the user's data folder.
+/// <list type="bullet">
+/// <item>Every change, or every <see cref="BeginBatch"/> of changes, is one write of the whole
+/// file through a temporary file that is flushed to disk and renamed over the old one, so a crash
+/// leaves either the old or the new file, never half of one or a mix of the two.</item>
+/// <item>Nothing the player had is lost without a copy: a file that cannot be read at all, is
+/// larger than <see cref="MaxFileBytes"/> or is not a regular file is moved aside as
+/// <c>settings.json.corrupt-N</c> and the store starts empty; a file read only in part (a bad
+/// value, an unknown member, invalid UTF-8), or one that a reader of the store found damaged
+/// (<see cref="PreserveBeforeNextWrite"/>), is copied aside the same way before it is first
+/// rewritten. Each such step is logged with what was dropped.</item>
+/// <item>A write that fails (a read-only or full folder) keeps the values in memory, is logged
+/// once and reported through <see cref="WriteFailure"/>, and is tried again at the next change.</item>
+/// </list>
+/// Without a data folder the store lives in memory only. Main thread only.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>A larger file is no settings file of ours; it is moved aside unread.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private static readonly JsonSerializerOptions fileOptions = new()
     {
@@ -29,10 +41,15 @@ public sealed class SettingsStore
     private readonly string? filePath;
     private readonly string? tempPath;
 
-    // Set when a file is there that could neither be read nor moved aside: writing would
-    // destroy data we could not look at, so this run keeps its changes in memory.
-    private bool writesSuspended;
-    private bool lastWriteSucceeded = true;
+    // What must happen to the file on disk before it may be replaced: moved aside (it could not
+    // be read and could not be moved at start), copied aside (it was read only in part), or
+    // looked at (the folder could not be read at start). Retried before every write until done.
+    private string? moveAsideReason;
+    private string? copyAsideReason;
+    private bool fileUnchecked;
+
+    private int batchDepth;
+    private bool batchChanged;
 
     public SettingsStore(string? directory, Log log)
     {
@@ -51,10 +68,20 @@ public sealed class SettingsStore
     /// <summary>The settings file, or null for a store in memory only.</summary>
     public string? FilePath => filePath;
 
-    /// <summary>False when changes stay in memory (no data folder, or the file could not be kept aside or written).</summary>
-    public bool IsPersistent => filePath is not null && !writesSuspended && lastWriteSucceeded;
+    /// <summary>False when changes stay in memory: no data folder, or the last write failed.</summary>
+    public bool IsPersistent => filePath is not null && WriteFailure is null;
+
+    /// <summary>Why the last write failed, or null while writes succeed (and before the first).</summary>
+    public SettingsWriteFailure? WriteFailure { get; private set; }
+
+    /// <summary>How many times writing has started to fail; each run of failed writes counts once.</summary>
+    public int WriteFailureCount { get; private set; }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
+
+    public bool HasInt(string key) => ints.ContainsKey(key);
+
+    public bool HasString(string key) => texts.ContainsKey(key);
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none (or the key holds a text).</summary>
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out int v) ? v : defaultValue;
@@ -65,7 +92,7 @@ public sealed class SettingsStore
         ArgumentNullException.ThrowIfNull(key);
         texts.Remove(key);
         ints[key] = value;
-        Write();
+        Changed();
     }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none (or the key holds an integer).</summary>
@@ -78,21 +105,63 @@ public sealed class SettingsStore
         ArgumentNullException.ThrowIfNull(value);
         ints.Remove(key);
         texts[key] = value;
-        Write();
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
         bool removed = ints.Remove(key) | texts.Remove(key);
         if (removed)
-            Write();
+            Changed();
     }
 
     public void DeleteAll()
     {
         ints.Clear();
         texts.Clear();
-        Write();
+        Changed();
+    }
+
+    /// <summary>
+    /// Holds the writes back until the returned batch is disposed, then writes every change made
+    /// meanwhile as one file, so the values changed together reach the disk together. Batches nest;
+    /// the outermost one writes.
+    /// </summary>
+    public SettingsBatch BeginBatch()
+    {
+        batchDepth++;
+        return new SettingsBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        batchDepth--;
+        if (batchDepth == 0 && batchChanged)
+        {
+            batchChanged = false;
+            Write();
+        }
+    }
+
+    /// <summary>
+    /// Tells the store that a value it holds was found damaged by its reader (and read only in
+    /// part): the file as it is on disk is copied aside before it is first rewritten, so the
+    /// player's data can still be recovered. The reason goes to the log with the copy.
+    /// </summary>
+    public void PreserveBeforeNextWrite(string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        if (filePath is null)
+            return;
+        copyAsideReason = copyAsideReason is null ? reason : $"{copyAsideReason}; {reason}";
+    }
+
+    private void Changed()
+    {
+        if (batchDepth > 0)
+            batchChanged = true;
+        else
+            Write();
     }
 
     private void Open(string directory)
@@ -100,95 +169,160 @@ public sealed class SettingsStore
         try
         {
             System.IO.Directory.CreateDirectory(directory);
-            // A temporary file is only ever left by a crash before its rename: the real file
-            // still holds the last complete write.
-            if (File.Exists(tempPath))
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Settings: the data folder '{directory}' is not usable ({e.Message}); the settings start empty, and writing is tried at each change.");
+            fileUnchecked = true;
+            return;
+        }
+
+        // A temporary file is only ever left by a crash before its rename: the real file still
+        // holds the last complete write. (One that cannot be removed makes the writes fail, which
+        // they report.)
+        try
+        {
+            if (FileEntry.Inspect(tempPath!).Kind is not (FileEntryKind.Missing or FileEntryKind.Directory))
                 File.Delete(tempPath!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Settings: the data folder '{directory}' is not usable ({e.Message}); settings are kept in memory only.");
-            writesSuspended = true;
-            return;
+            // Left for the next start; it is never read.
         }
-        if (!File.Exists(filePath))
-            return;
 
-        string problem;
+        string? unusable;
         try
         {
-            string text = File.ReadAllText(filePath!, Encoding.UTF8);
-            SettingsFile? file = JsonSerializer.Deserialize<SettingsFile>(text, fileOptions);
-            if (file is not null)
-            {
-                Fill(file);
-                return;
-            }
-            problem = "it holds no settings";
-        }
-        catch (JsonException e)
-        {
-            problem = $"it is not a settings file ({e.Message})";
+            unusable = Load();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"it cannot be read ({e.Message})";
+            unusable = $"it cannot be read ({e.Message})";
         }
-        KeepAside(problem);
-    }
-
-    private void Fill(SettingsFile file)
-    {
-        if (file.ints is not null)
+        if (unusable is not null)
         {
-            foreach ((string key, int value) in file.ints)
-                ints[key] = value;
-        }
-        if (file.texts is not null)
-        {
-            // A null read from a hand-edited file is skipped rather than returned as a text.
-            foreach ((string key, string value) in file.texts)
+            ints.Clear();
+            texts.Clear();
+            if (!TryMoveAside(unusable, out string? problem))
             {
-                if (value is not null)
-                    texts[key] = value;
+                moveAsideReason = unusable;
+                log.Warning($"Settings: '{filePath}' was unusable because {unusable}, and it cannot be moved aside ({problem}); the settings start empty and the file stays untouched until it can be.");
             }
         }
     }
 
-    private void KeepAside(string problem)
+    /// <summary>Reads the file into the store; why it is unusable as a whole, or null.</summary>
+    private string? Load()
+    {
+        FileEntry entry = FileEntry.Inspect(filePath!);
+        if (entry.Kind == FileEntryKind.Missing)
+            return null;
+        if (!entry.IsRegularFile)
+            return $"it is {entry.Describe()}, not a regular file";
+        if (entry.Length > MaxFileBytes)
+            return $"it is {entry.Length} bytes long, more than a settings file ever holds ({MaxFileBytes})";
+
+        byte[] bytes = ReadAtMost(filePath!, MaxFileBytes);
+        if (bytes.Length > MaxFileBytes)
+            return $"it grew past {MaxFileBytes} bytes while being read";
+        SettingsFileReader reader = SettingsFileReader.Read(bytes);
+        if (reader.Unusable is not null)
+            return reader.Unusable;
+        foreach ((string key, int value) in reader.Ints)
+            ints[key] = value;
+        foreach ((string key, string value) in reader.Texts)
+            texts[key] = value;
+        if (reader.ProblemCount > 0)
+        {
+            string summary = reader.Summary();
+            log.Warning($"Settings: '{filePath}' was read in part: {summary}. The file is copied aside before it is first rewritten.");
+            copyAsideReason = "it was read in part: " + summary;
+        }
+        return null;
+    }
+
+    /// <summary>Up to <paramref name="limit"/> + 1 bytes of the file, so a file that grew is seen to be too long.</summary>
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var result = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while (result.Length <= limit && (read = stream.Read(buffer)) > 0)
+            result.Write(buffer, 0, read);
+        return result.ToArray();
+    }
+
+    private bool TryMoveAside(string reason, out string? problem)
+    {
+        string aside = NextAsidePath();
+        try
+        {
+            FileEntry.Rename(filePath!, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+        log.Warning($"Settings: '{filePath}' was unusable because {reason}; it is kept as '{aside}' and the settings start empty.");
+        problem = null;
+        return true;
+    }
+
+    private string NextAsidePath()
     {
         for (int n = 1; ; n++)
         {
             string aside = $"{filePath}.corrupt-{n}";
-            if (File.Exists(aside))
-                continue;
-            try
+            if (FileEntry.Inspect(aside).Kind == FileEntryKind.Missing)
+                return aside;
+        }
+    }
+
+    /// <summary>Does what the file on disk needs before it may be replaced; throws when that cannot be done now.</summary>
+    private void PrepareFileForReplacing()
+    {
+        System.IO.Directory.CreateDirectory(Directory!);
+        if (fileUnchecked)
+        {
+            // The folder could not be read at start: a file there now was never loaded.
+            if (FileEntry.Inspect(filePath!).Kind != FileEntryKind.Missing)
+                copyAsideReason ??= "it was not readable when the game started, so it was not loaded";
+            fileUnchecked = false;
+        }
+        if (moveAsideReason is not null)
+        {
+            if (FileEntry.Inspect(filePath!).Kind != FileEntryKind.Missing && !TryMoveAside(moveAsideReason, out string? problem))
+                throw new IOException($"the unusable '{filePath}' cannot be moved aside ({problem})");
+            moveAsideReason = null;
+        }
+        if (copyAsideReason is not null)
+        {
+            FileEntry entry = FileEntry.Inspect(filePath!);
+            if (entry.IsRegularFile)
             {
-                File.Move(filePath!, aside, overwrite: false);
-                log.Warning($"Settings: '{filePath}' was unusable because {problem}; it is kept as '{aside}' and the settings start empty.");
-                return;
+                string aside = NextAsidePath();
+                File.Copy(filePath!, aside, overwrite: false);
+                log.Warning($"Settings: '{filePath}' is kept as '{aside}' before it is rewritten, because {copyAsideReason}.");
             }
-            catch (IOException) when (File.Exists(aside))
+            else if (entry.Kind != FileEntryKind.Missing && !TryMoveAside(copyAsideReason, out string? problem))
             {
-                // Someone took the name in between; try the next one.
+                throw new IOException($"'{filePath}' cannot be moved aside ({problem})");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                writesSuspended = true;
-                log.Warning($"Settings: '{filePath}' was unusable because {problem}, and it cannot be moved aside ({e.Message}); the settings start empty and are not saved in this run.");
-                return;
-            }
+            copyAsideReason = null;
         }
     }
 
     private void Write()
     {
-        if (filePath is null || writesSuspended)
+        if (filePath is null)
             return;
         var file = new SettingsFile { ints = new(ints), texts = new(texts) };
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(file, fileOptions);
         try
         {
+            PrepareFileForReplacing();
             using (var stream = new FileStream(tempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -196,15 +330,18 @@ public sealed class SettingsStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tempPath!, filePath, overwrite: true);
-            if (!lastWriteSucceeded)
+            if (WriteFailure is not null)
                 log.Info($"Settings: '{filePath}' is written again.");
-            lastWriteSucceeded = true;
+            WriteFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (lastWriteSucceeded)
-                log.Warning($"Settings: '{filePath}' could not be written ({e.Message}); the change is kept in memory and written with the next one.");
-            lastWriteSucceeded = false;
+            if (WriteFailure is null)
+            {
+                WriteFailureCount++;
+                log.Warning($"Settings: '{filePath}' could not be written ({e.Message}); the change is kept in memory only, and writing is tried again at the next change.");
+            }
+            WriteFailure = new SettingsWriteFailure(Directory!, e.Message);
             TryDelete(tempPath!);
         }
     }

@@ -9,8 +9,10 @@ namespace Platform.Scenes;
 /// <para>
 /// A load builds its scene into a scene that is not live yet, either on a background thread
 /// (<see cref="BuildInBackground"/>, desktop) or on the main thread during the next frame's
-/// <see cref="Poll"/> (tests, deterministic). Loads take over in the order they were asked for,
-/// one per frame at the end of the frame, each replacing every loaded scene.
+/// <see cref="Poll"/> (tests, deterministic). A load takes over at the end of a frame and replaces
+/// every loaded scene, so the latest request wins: a new load gives up every load still pending
+/// (done, with <see cref="SceneLoadOperation.Error"/> saying so), and no earlier load held back
+/// can strand the ones after it.
 /// </para>
 /// </summary>
 public sealed class SceneManager
@@ -54,6 +56,12 @@ public sealed class SceneManager
     /// the next frame): the place for a host to add what every scene carries, such as a pause menu.
     /// </summary>
     public event Action<Scene>? SceneActivated;
+
+    /// <summary>
+    /// The builder of a load threw (reported on the main thread, after the error is logged); the
+    /// loaded scenes stay. The place for a host to show the player what went wrong.
+    /// </summary>
+    public event Action<SceneLoadOperation>? BuildFailed;
 
     /// <summary>The paths of the build list; a scene's build index is its position.</summary>
     public IReadOnlyList<string> BuildList => buildPaths;
@@ -111,13 +119,24 @@ public sealed class SceneManager
     {
         ArgumentNullException.ThrowIfNull(nameOrPath);
         int index = GetBuildIndex(nameOrPath);
-        return index >= 0 ? Start(index) : Refuse(nameOrPath, $"there is no scene '{nameOrPath}' in the build list");
+        return index >= 0 ? Start(buildList[index], index) : Refuse(nameOrPath, $"there is no scene '{nameOrPath}' in the build list");
+    }
+
+    /// <summary>
+    /// Starts loading a scene that is not in the build list (an error screen, say), built by
+    /// <paramref name="build"/>; it replaces every loaded scene as any load does. Its build index is −1.
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsync(string path, Action<SceneBuildContext> build)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(build);
+        return Start(new BuildEntry(path, NameOf(path), build), -1);
     }
 
     /// <summary>Starts loading the scene at <paramref name="buildIndex"/>; an index outside the build list fails as an unknown name does.</summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex) =>
         buildIndex >= 0 && buildIndex < buildList.Count
-            ? Start(buildIndex)
+            ? Start(buildList[buildIndex], buildIndex)
             : Refuse($"#{buildIndex}", $"there is no scene at build index {buildIndex} (the build list holds {buildList.Count})");
 
     public SceneObject? FindObject(string name)
@@ -182,9 +201,9 @@ public sealed class SceneManager
         engine.FlushRegistrations();
     }
 
-    private SceneLoadOperation Start(int index)
+    private SceneLoadOperation Start(BuildEntry entry, int index)
     {
-        BuildEntry entry = buildList[index];
+        GiveUpPending(entry.Path);
         var op = new SceneLoadOperation(entry.Path, index)
         {
             // Made here so the builder's thread never reads the build list.
@@ -207,6 +226,20 @@ public sealed class SceneManager
             }
         }
         return op;
+    }
+
+    // Each load replaces every scene, so one asked for later makes the pending ones pointless;
+    // kept, a pending load held back (its asker gone with its scene) would block the new one.
+    private void GiveUpPending(string newPath)
+    {
+        foreach (SceneLoadOperation old in pending)
+        {
+            if (old.Stage == LoadStage.Built)
+                old.BuiltScene?.MarkUnloaded();
+            old.Fail($"given up for the later load of '{newPath}'");
+            engine.Log.Info($"Scenes: the load of '{old.ScenePath}' gives way to the load of '{newPath}'.");
+        }
+        pending.Clear();
     }
 
     private SceneLoadOperation Refuse(string asked, string reason)
@@ -249,6 +282,14 @@ public sealed class SceneManager
         op.BuiltScene?.MarkUnloaded();
         engine.Log.Error($"Scenes: building '{op.ScenePath}' failed; the loaded scenes stay. {op.BuildFailure}");
         op.Fail($"the builder of '{op.ScenePath}' failed: {op.BuildFailure.Message}");
+        try
+        {
+            BuildFailed?.Invoke(op);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error($"Scenes: a build-failed listener failed on '{op.ScenePath}': {e}");
+        }
         return true;
     }
 
@@ -286,6 +327,12 @@ public sealed class SceneManager
                     return;
                 }
                 op = backgroundQueue.Dequeue();
+            }
+            // A load given up before its turn is not built at all.
+            if (op.IsDone)
+            {
+                op.EndBuild();
+                continue;
             }
             Build(op);
         }

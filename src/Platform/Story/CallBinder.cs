@@ -5,10 +5,11 @@ using Platform.Story.Yaml;
 namespace Platform.Story;
 
 /// <summary>
-/// Resolves a script's call against the controller type. Only public instance methods are
-/// reachable (inherited ones included; object's own methods and property or event accessors
-/// excluded), and only with arguments a script can write: text, whole numbers, numbers, true/false
-/// and enumeration names.
+/// Resolves a script's call against the controller type. Only the controller's own public
+/// instance methods are reachable: those it declares or inherits from the game's classes, not
+/// those of the platform's component types (a script must not stop every routine or destroy the
+/// controller) nor object's own methods or property and event accessors; and only with arguments
+/// a script can write: text, whole numbers, numbers, true/false and enumeration names.
 /// </summary>
 internal static class CallBinder
 {
@@ -23,7 +24,10 @@ internal static class CallBinder
         List<MethodInfo> named = [.. controller.GetMethods(PublicInstance).Where(m => m.Name == op && IsOperation(m))];
         if (named.Count == 0)
         {
-            error(name, IsHidden(controller, op)
+            MethodInfo? platform = controller.GetMethods(PublicInstance).FirstOrDefault(m => m.Name == op && IsPlatformMethod(m));
+            error(name, platform is not null
+                ? $"'{op}' belongs to the platform's {platform.GetBaseDefinition().DeclaringType!.Name}, not to {controller.Name}; scripts call the controller's own operations only"
+                : IsHidden(controller, op)
                 ? $"'{op}' is not a public operation of {controller.Name}; scripts can call public operations only"
                 : $"unknown operation '{op}': {controller.Name} has no public operation of that name");
             return false;
@@ -56,9 +60,28 @@ internal static class CallBinder
         return false;
     }
 
+    /// <summary>The operations a script may call on <paramref name="controller"/>, by name, each form with its parameters.</summary>
+    public static IEnumerable<MethodInfo> Operations(Type controller) =>
+        controller.GetMethods(PublicInstance)
+            .Where(m => IsOperation(m) && m.GetParameters().All(p => IsScriptType(p.ParameterType)))
+            .OrderBy(m => m.Name, StringComparer.Ordinal).ThenBy(m => m.GetParameters().Length);
+
+    /// <summary>How a script writes a call of <paramref name="m"/>, e.g. <c>StartPlot(String blockName, Boolean blockingInteractive)</c>.</summary>
+    public static string Describe(MethodInfo m) =>
+        $"{m.Name}({string.Join(", ", m.GetParameters().Select(p => $"{p.ParameterType.Name} {p.Name}{(p.HasDefaultValue ? " = " + (p.DefaultValue ?? "null") : "")}"))})";
+
     private static bool IsOperation(MethodInfo m) =>
         !m.IsSpecialName && !m.IsGenericMethodDefinition
-        && m.DeclaringType != typeof(object) && m.GetBaseDefinition().DeclaringType != typeof(object);
+        && m.DeclaringType != typeof(object) && m.GetBaseDefinition().DeclaringType != typeof(object)
+        && !IsPlatformMethod(m);
+
+    // Declared by one of the platform's own component types (Behaviour's routines and the like).
+    private static bool IsPlatformMethod(MethodInfo m)
+    {
+        Type? declaring = m.GetBaseDefinition().DeclaringType;
+        return declaring is not null && declaring.Assembly == typeof(SceneGraph.Component).Assembly
+            && typeof(SceneGraph.Component).IsAssignableFrom(declaring);
+    }
 
     private static bool IsHidden(Type controller, string op)
     {

@@ -10,12 +10,15 @@ namespace Platform.Story;
 /// revealing it at <see cref="CharactersPerSecond"/> of game time, and the choices as buttons.
 /// A click on the box, Space or Enter shows the whole line, and the next one advances; holding
 /// Ctrl fast-forwards through lines (never through choices). Keys 1–9 pick a choice. The backlog
-/// of the scene's lines opens with its button or L (while the box is shown) and closes with its
-/// button or Esc; while it is open the story does not advance. Built by <see cref="DialogueBoxBuilder"/>.
+/// of the scene's lines opens with its button or L (while the box is shown) on the newest line,
+/// scrolls by the wheel, a drag, the arrow keys, PgUp/PgDn and Home/End, and closes with its
+/// button or Esc; while it is open the story does not advance and no other reader gets a key.
+/// Built by <see cref="DialogueBoxBuilder"/>.
 /// </summary>
 public sealed class DialogueBox : Behaviour
 {
-    private const int BacklogPageLines = 8;
+    /// <summary>Space between two entries of the backlog, in canvas units.</summary>
+    internal const float BacklogEntrySpacing = 28f;
 
     /// <summary>The keys of a shown line, kept from the readers below it while it is shown.</summary>
     private static readonly Key[] LineKeys =
@@ -32,7 +35,8 @@ public sealed class DialogueBox : Behaviour
     private float revealed;
     private int visibleCount = -1;
     private float fastForwardHeld;
-    private int backlogFirst;
+    private readonly List<Text> backlogEntries = [];
+    private int backlogShown;
 
     public StoryRunner Runner { get; internal set; } = null!;
 
@@ -54,7 +58,14 @@ public sealed class DialogueBox : Behaviour
 
     public SceneObject BacklogPanel { get; internal set; } = null!;
 
-    public Text BacklogText { get; internal set; } = null!;
+    /// <summary>Scrolls the backlog's entries (the wheel and drags over it, the keys through the box).</summary>
+    public ScrollRect BacklogScroll { get; internal set; } = null!;
+
+    /// <summary>The entries shown in the backlog, oldest first: one text per line heard.</summary>
+    public IReadOnlyList<Text> BacklogEntries => backlogEntries.GetRange(0, backlogShown);
+
+    /// <summary>Makes a new entry text under the backlog's content.</summary>
+    internal Func<int, Text> CreateBacklogEntry { get; set; } = null!;
 
     /// <summary>Makes a new choice button under <see cref="ChoiceList"/>, with its label.</summary>
     internal Func<int, (Button Button, Text Label)> CreateChoice { get; set; } = null!;
@@ -92,13 +103,16 @@ public sealed class DialogueBox : Behaviour
         Sync();
     }
 
-    /// <summary>Opens the backlog; while it is open every key and the pointer are the box's.</summary>
+    /// <summary>
+    /// Opens the backlog on its newest entry; while it is open every key and the pointer are the
+    /// box's. Each entry is as tall as its text laid out at the backlog's width.
+    /// </summary>
     public void OpenBacklog()
     {
-        backlogFirst = Math.Max(0, Runner.Backlog.Count - BacklogPageLines);
         BacklogPanel.SetActive(true);
         Engine.Focus.Push(BacklogPanel, SceneObject, FocusKeys.All, pointer: true);
-        ShowBacklogPage();
+        ShowBacklogEntries();
+        BacklogScroll.Position = BacklogScroll.MaxPosition;
     }
 
     public void CloseBacklog()
@@ -107,16 +121,13 @@ public sealed class DialogueBox : Behaviour
         Engine.Focus.Pop(BacklogPanel);
     }
 
-    /// <summary>Moves the backlog page by <paramref name="lines"/> (negative: older lines).</summary>
-    public void ScrollBacklog(int lines)
-    {
-        int last = Math.Max(0, Runner.Backlog.Count - BacklogPageLines);
-        int first = Math.Clamp(backlogFirst + lines, 0, last);
-        if (first == backlogFirst)
-            return;
-        backlogFirst = first;
-        ShowBacklogPage();
-    }
+    /// <summary>Moves the backlog by <paramref name="lines"/> lines of its text (negative: towards older lines).</summary>
+    public void ScrollBacklog(int lines) => BacklogScroll.ScrollBy(lines * BacklogLineHeight);
+
+    /// <summary>Moves the backlog by most of a page (negative: towards older lines).</summary>
+    public void PageBacklog(int pages) => BacklogScroll.ScrollBy(pages * Math.Max(BacklogLineHeight, BacklogScroll.ViewportLength - BacklogLineHeight));
+
+    private float BacklogLineHeight => backlogEntries.Count > 0 ? backlogEntries[0].FontSize * backlogEntries[0].LineSpacing : 40f;
 
     protected internal override void Update()
     {
@@ -124,10 +135,18 @@ public sealed class DialogueBox : Behaviour
         InputReader input = Input;
         if (IsBacklogOpen)
         {
-            if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.PageUp))
-                ScrollBacklog(input.GetKeyDown(Key.PageUp) ? -BacklogPageLines : -1);
-            else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.PageDown))
-                ScrollBacklog(input.GetKeyDown(Key.PageDown) ? BacklogPageLines : 1);
+            if (input.GetKeyDown(Key.Up))
+                ScrollBacklog(-1);
+            else if (input.GetKeyDown(Key.Down))
+                ScrollBacklog(1);
+            else if (input.GetKeyDown(Key.PageUp))
+                PageBacklog(-1);
+            else if (input.GetKeyDown(Key.PageDown))
+                PageBacklog(1);
+            else if (input.GetKeyDown(Key.Home))
+                BacklogScroll.ScrollToStart();
+            else if (input.GetKeyDown(Key.End))
+                BacklogScroll.Position = BacklogScroll.MaxPosition;
             return;
         }
         if (!Panel.ActiveSelf && shownChoices is null)
@@ -252,18 +271,27 @@ public sealed class DialogueBox : Behaviour
         ShowCharacters(0);
     }
 
+    /// <summary>
+    /// The label of the choice button at <paramref name="index"/>, made (hidden) if no choice has
+    /// needed it yet: what a choice's text is laid out in, for checks that every label fits.
+    /// </summary>
+    public Text ChoiceLabel(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        bool made = EnsureChoiceButtons(index + 1);
+        if (made)
+        {
+            for (int i = shownChoices?.Count ?? 0; i < choiceButtons.Count; i++)
+                choiceButtons[i].SceneObject.SetActive(false);
+        }
+        return choiceLabels[index];
+    }
+
     private void ShowChoices(IReadOnlyList<StoryChoice>? choices)
     {
         shownChoices = choices;
         int count = choices?.Count ?? 0;
-        while (choiceButtons.Count < count)
-        {
-            int index = choiceButtons.Count;
-            (Button button, Text label) = CreateChoice(index);
-            button.OnClick.AddListener(() => Choose(index));
-            choiceButtons.Add(button);
-            choiceLabels.Add(label);
-        }
+        EnsureChoiceButtons(count);
         for (int i = 0; i < choiceButtons.Count; i++)
         {
             bool used = i < count;
@@ -274,19 +302,39 @@ public sealed class DialogueBox : Behaviour
         ChoiceList.SetActive(count > 0);
     }
 
-    private void ShowBacklogPage()
+    private bool EnsureChoiceButtons(int count)
+    {
+        bool made = false;
+        while (choiceButtons.Count < count)
+        {
+            int index = choiceButtons.Count;
+            (Button button, Text label) = CreateChoice(index);
+            button.OnClick.AddListener(() => Choose(index));
+            choiceButtons.Add(button);
+            choiceLabels.Add(label);
+            made = true;
+        }
+        return made;
+    }
+
+    private void ShowBacklogEntries()
     {
         IReadOnlyList<StoryLine> lines = Runner.Backlog;
-        var text = new StringBuilder();
-        int end = Math.Min(lines.Count, backlogFirst + BacklogPageLines);
-        for (int i = backlogFirst; i < end; i++)
+        float width = BacklogScroll.Content.Rect.Width;
+        while (backlogEntries.Count < lines.Count)
+            backlogEntries.Add(CreateBacklogEntry(backlogEntries.Count));
+        for (int i = 0; i < backlogEntries.Count; i++)
         {
-            if (text.Length > 0)
-                text.Append("\n\n");
-            if (lines[i].Speaker.Length > 0)
-                text.Append(lines[i].Speaker).Append('：');
-            text.Append(lines[i].Text);
+            Text entry = backlogEntries[i];
+            bool used = i < lines.Count;
+            entry.SceneObject.SetActive(used);
+            if (!used)
+                continue;
+            StoryLine line = lines[i];
+            entry.Content = line.Speaker.Length > 0 ? line.Speaker + "：" + line.Text : line.Text;
+            float height = TextMeasure.Height(Engine, entry.Content, entry.FontSize, width, entry.Wrap, entry.LineSpacing);
+            entry.RectTransform.SizeDelta = new System.Numerics.Vector2(width, MathF.Ceiling(height) + 4f);
         }
-        BacklogText.Content = text.ToString();
+        backlogShown = lines.Count;
     }
 }

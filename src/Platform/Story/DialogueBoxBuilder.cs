@@ -10,7 +10,7 @@ namespace Platform.Story;
 /// names, for automation: "DialogueCanvas", "DialogueBox" (the panel; a click on it proceeds),
 /// "DialogueSpeaker", "DialogueSpeakerName", "DialogueText", "DialogueBacklogButton",
 /// "DialogueChoices" with "DialogueChoice0", "DialogueChoice1"…, "DialogueBacklog",
-/// "DialogueBacklogText", "DialogueBacklogClose".
+/// "DialogueBacklogText" (the scrolling viewport) with "DialogueBacklogEntry0"…, "DialogueBacklogClose".
 /// </summary>
 public static class DialogueBoxBuilder
 {
@@ -56,16 +56,24 @@ public static class DialogueBoxBuilder
         column.ChildAlignment = TextAlignment.MiddleCenter;
         choices.SetActive(false);
 
+        // Opaque: the line under it must not show through.
         SceneObject backlog = Stretch(root, "DialogueBacklog", Vector2.Zero, Vector2.Zero);
-        backlog.AddComponent<Image>().Color = style.PanelColor with { A = 0.96f };
-        PointerEventTrigger wheel = backlog.AddComponent<PointerEventTrigger>();
+        backlog.AddComponent<Image>().Color = style.PanelColor with { A = 1f };
         Text title = Label(Element(backlog, "DialogueBacklogTitle", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(-240, 80)),
             "Label", style.FontSize, style.PlateColor, TextAlignment.MiddleLeft);
         title.Content = style.BacklogTitle;
-        SceneObject backlogBody = Stretch(backlog, "DialogueBacklogText", new Vector2(120, 160), new Vector2(-120, -150));
-        Text backlogText = backlogBody.AddComponent<Text>();
-        backlogText.FontSize = style.FontSize * 0.85f;
-        backlogText.Color = style.TextColor;
+        // The entries stand in a column as tall as their texts, in a viewport that scrolls them.
+        SceneObject viewport = Stretch(backlog, "DialogueBacklogText", new Vector2(120, 160), new Vector2(-120, -150));
+        viewport.AddComponent<Mask>().ShowMaskGraphic = false;
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        ScrollRect scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.WheelStep = style.FontSize * 0.85f * 1.25f * 2f;
+        SceneObject entries = Stretch(viewport, "DialogueBacklogEntries", Vector2.Zero, Vector2.Zero);
+        VerticalLayoutGroup entryColumn = entries.AddComponent<VerticalLayoutGroup>();
+        entryColumn.Spacing = DialogueBox.BacklogEntrySpacing;
+        entryColumn.ChildControlWidth = true;
+        scroll.Content = entries.RectTransform!;
         SceneObject close = Element(backlog, "DialogueBacklogClose", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-120, 40), new Vector2(220, 80));
         Image closeImage = close.AddComponent<Image>();
         closeImage.Color = style.ButtonColor;
@@ -84,7 +92,8 @@ public static class DialogueBoxBuilder
             LineText = line,
             ChoiceList = choices,
             BacklogPanel = backlog,
-            BacklogText = backlogText,
+            BacklogScroll = scroll,
+            CreateBacklogEntry = index => BacklogEntry(entries, index, style),
             CreateChoice = index => Choice(choices, index, style),
         });
         runner.OnLine.AddSceneListener(_ => box.Sync());
@@ -93,8 +102,17 @@ public static class DialogueBoxBuilder
         panelButton.OnClick.AddSceneListener(box.Proceed);
         openBacklog.OnClick.AddSceneListener(box.OpenBacklog);
         closeBacklog.OnClick.AddSceneListener(box.CloseBacklog);
-        wheel.OnScroll.AddSceneListener(() => box.ScrollBacklog(box.Input.MouseScrollDelta.Y > 0 ? -1 : 1));
         return box;
+    }
+
+    private static Text BacklogEntry(SceneObject column, int index, DialogueBoxStyle style)
+    {
+        SceneObject obj = Element(column, $"DialogueBacklogEntry{index}", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(100, 60));
+        Text text = obj.AddComponent<Text>();
+        text.FontSize = style.FontSize * 0.85f;
+        text.Color = style.TextColor;
+        text.Wrap = true;
+        return text;
     }
 
     private static (Button, Text) Choice(SceneObject list, int index, DialogueBoxStyle style)

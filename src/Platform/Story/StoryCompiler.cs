@@ -78,7 +78,14 @@ internal sealed class StoryCompiler
         catch (YamlException e)
         {
             someFileUnreadable = true;
-            errors.Add(new StoryError(file, (int)e.Start.Line, (int)e.Start.Column, $"not valid YAML: {Plain(e.Message)}"));
+            errors.Add(new StoryError(file, Math.Max(1, (int)e.Start.Line), Math.Max(1, (int)e.Start.Column), $"not valid YAML: {Plain(e.Message)}"));
+            return;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever the parser throws, the writer gets a place and a reason, never a stuck game.
+            someFileUnreadable = true;
+            errors.Add(new StoryError(file, 1, 1, $"not valid YAML: {e.Message}"));
             return;
         }
         if (extra is not null)

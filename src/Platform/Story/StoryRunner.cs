@@ -102,7 +102,35 @@ public sealed class StoryRunner : Behaviour
         return result.Succeeded;
     }
 
-    /// <summary>Starts the block called <paramref name="blockName"/>, replacing a running one. False (and a warning) when there is no such block.</summary>
+    /// <summary>
+    /// Adds errors that the scene's own checks found in valid scripts (a block its controller
+    /// needs and the story lacks, say): the story then runs no block, as with any load error.
+    /// </summary>
+    public void Reject(IReadOnlyList<StoryError> more)
+    {
+        if (more.Count == 0)
+            return;
+        Stop();
+        Flowchart = null;
+        errors = [.. errors, .. more];
+        if (errorsLogged && SceneObject.Scene.IsLive)
+        {
+            foreach (StoryError e in more)
+                Engine.Log.Error(e.ToString());
+            return;
+        }
+        errorsLogged = false;
+        if (SceneObject.Scene.IsLive)
+            LogErrors();
+    }
+
+    /// <summary>Whether the loaded story has a block of this name.</summary>
+    public bool HasBlock(string blockName) => Flowchart?.Contains(blockName) == true;
+
+    /// <summary>True while the story is inside one of its calls of a controller operation.</summary>
+    public bool IsCalling { get; private set; }
+
+    /// <summary>Starts the block called <paramref name="blockName"/>, replacing a running one. False (and an error) when there is no such block.</summary>
     public bool ExecuteBlock(string blockName)
     {
         if (HasErrors)
@@ -112,7 +140,7 @@ public sealed class StoryRunner : Behaviour
         }
         if (blockName is null || Flowchart is null || !Flowchart.TryGetBlock(blockName, out StoryBlock block))
         {
-            Engine.Log.Warning(Flowchart is null ? $"Story block '{blockName}' not started: no story is loaded." : $"Story block '{blockName}' not found.");
+            Engine.Log.Error(Flowchart is null ? $"Story block '{blockName}' not started: no story is loaded." : $"Story block '{blockName}' not found.");
             return false;
         }
         // An end listener may itself start a block; that one is replaced too (a few times at most).
@@ -319,6 +347,8 @@ public sealed class StoryRunner : Behaviour
 
     private void Call(CallCommand call)
     {
+        bool outer = IsCalling;
+        IsCalling = true;
         try
         {
             call.Method.Invoke(Controller, call.Arguments);
@@ -327,6 +357,10 @@ public sealed class StoryRunner : Behaviour
         {
             // The story goes on: a stuck block would leave the player blocked for good.
             Engine.Log.Error($"{call.Where}: {call.Method.Name} failed: {e.InnerException ?? e}");
+        }
+        finally
+        {
+            IsCalling = outer;
         }
     }
 

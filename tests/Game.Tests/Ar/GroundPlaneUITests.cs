@@ -118,18 +118,34 @@ public class GroundPlaneUITests
             Assert.Equal(expected, f.Instruction);
     }
 
-    [Fact]
-    public void ShowPlaceAfterShowRotateHidesTheInstructionAndSwapsTheGroups()
+    public static TheoryData<TrackingStatus, TrackingStatusInfo, bool, string> PlaceStates => new()
+    {
+        // the state when placing mode comes up, a floor hit this frame, the instruction shown
+        { TrackingStatus.NoPose, TrackingStatusInfo.Unknown, false, "找一個光線充足的空曠平面，慢慢上下移動手機掃描。" },
+        { TrackingStatus.Limited, TrackingStatusInfo.Initializing, false, "找一個光線充足的空曠平面，慢慢上下移動手機掃描。" },
+        { TrackingStatus.Tracked, TrackingStatusInfo.Normal, false, "找一個光線充足的空曠平面，慢慢上下移動手機掃描。" },
+        { TrackingStatus.Tracked, TrackingStatusInfo.Normal, true, "輕觸設置場景位置" },
+        { TrackingStatus.Limited, TrackingStatusInfo.InsufficientLight, false, "場景光線不足" },
+        { TrackingStatus.Limited, TrackingStatusInfo.ExcessiveMotion, true, "請放慢速度" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlaceStates))]
+    public void ShowPlaceAfterShowRotateSwapsTheGroupsAndSaysWhatTheStateAsItIsNowAsks(TrackingStatus status, TrackingStatusInfo info, bool hit, string instruction)
     {
         var f = new GroundPlaneUIFixture();
         f.Ui.ShowRotate();
         Assert.Equal("滑動來旋轉場景", f.Instruction);
         Assert.True(f.Ui.goRotate!.ActiveSelf);
         Assert.True(f.Confirm.SceneObject.ActiveInHierarchy);
+        Game.Ar.GroundPlaneBaseManager.StatusCached = status;
+        Game.Ar.GroundPlaneBaseManager.StatusInfoCached = info;
+        Game.Ar.GroundPlaneBaseManager.GroundPlaneHitReceived = hit;
 
         f.Ui.ShowPlace();
 
-        Assert.False(f.InstructionShown);
+        Assert.True(f.InstructionShown);
+        Assert.Equal(instruction, f.Instruction);
         Assert.True(f.Ui.goPlace!.ActiveSelf);
         Assert.False(f.Ui.goRotate.ActiveSelf);
         Assert.False(f.Confirm.SceneObject.ActiveInHierarchy);

@@ -110,8 +110,8 @@ public class DataManagerSaveTests
         Assert.True(DataManager.Instance.HasSavedData());
     }
 
-    // A damaged save must not stop the game: what cannot be read is dropped with a warning, and
-    // the stored text is left alone so nothing more is lost before the next save.
+    // A damaged save must not stop the game: what cannot be read is left out with a warning (one
+    // bad element drops that element only), and the stored text is left alone until the next save.
     [Theory]
     [InlineData("""{"items":[4,99,1]}""", new[] { ItemEnum.Vape, ItemEnum.DM })]
     [InlineData("""{"items":[-3]}""", new ItemEnum[0])]
@@ -119,6 +119,9 @@ public class DataManagerSaveTests
     [InlineData("not json at all", new ItemEnum[0])]
     [InlineData("""{"items":"4,1"}""", new ItemEnum[0])]
     [InlineData("""{"items":[1.5]}""", new ItemEnum[0])]
+    [InlineData("""{"items":[4,"x",1.5,null,[1],1]}""", new[] { ItemEnum.Vape, ItemEnum.DM })]
+    [InlineData("""{"items":[4,1],"extra":2}""", new[] { ItemEnum.Vape, ItemEnum.DM })]
+    [InlineData("""{"other":[4]}""", new ItemEnum[0])]
     [InlineData("""[4,1]""", new ItemEnum[0])]
     [InlineData("""{"items":null}""", new ItemEnum[0])]
     [InlineData("null", new ItemEnum[0])]
@@ -166,5 +169,59 @@ public class DataManagerSaveTests
         GameTestHost.Create(host.Engine.Options.DataDirectory);
         DataManager.Instance.LoadData();
         Assert.False(DataManager.Instance.IsGoodEnd);
+    }
+
+    [Fact]
+    public void DamagedProgressIsCopiedAsideBeforeTheNextSaveRewritesIt()
+    {
+        string folder = host.Engine.Options.DataDirectory!;
+        string original = """{"ints":{"Level":2},"texts":{"Items":"{\"items\":[13,\"?\",8]}"}}""";
+        File.WriteAllText(Path.Combine(folder, "settings.json"), original);
+        HeadlessHost restarted = GameTestHost.Create(folder);
+
+        DataManager.Instance.LoadData();
+        Assert.Equal([ItemEnum.PartyPass, ItemEnum.GroupPhoto], DataManager.Instance.Items);
+        DataManager.Instance.Level = 3;
+        DataManager.Instance.SaveData();
+
+        Assert.Equal(original, File.ReadAllText(Path.Combine(folder, "settings.json.corrupt-1")));
+        Assert.Single(restarted.LogSink.At(LogLevel.Warning), m => m.StartsWith("DataManager: the saved progress is damaged", StringComparison.Ordinal));
+        Assert.Single(restarted.LogSink.At(LogLevel.Warning), m => m.Contains("is kept as", StringComparison.Ordinal) && m.Contains("corrupt-1", StringComparison.Ordinal));
+        Assert.Equal("""{"items":[13,8]}""", restarted.Engine.Settings.GetString("Items"));
+    }
+
+    [Fact]
+    public void ABadlyTypedValueLosesOnlyItselfAndStillGetsTheFileCopied()
+    {
+        // The stage as a text: the items are still loaded; the title sees no stage to continue.
+        string folder = host.Engine.Options.DataDirectory!;
+        string original = """{"texts":{"Level":"2","Items":"{\"items\":[1]}"}}""";
+        File.WriteAllText(Path.Combine(folder, "settings.json"), original);
+        HeadlessHost restarted = GameTestHost.Create(folder);
+
+        Assert.False(DataManager.Instance.HasSavedData());
+        DataManager.Instance.LoadData();
+        Assert.Equal([ItemEnum.DM], DataManager.Instance.Items);
+        DataManager.Instance.ClaerData();
+
+        Assert.Equal(original, File.ReadAllText(Path.Combine(folder, "settings.json.corrupt-1")));
+        Assert.Single(restarted.LogSink.At(LogLevel.Warning), m => m.StartsWith("DataManager: the saved progress is damaged", StringComparison.Ordinal));
+        Assert.Single(restarted.LogSink.At(LogLevel.Warning), m => m.Contains("is kept as", StringComparison.Ordinal) && m.Contains("corrupt-1", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnItemListLongerThanTheGameEverHoldsIsNotLoadedButTheStageIs()
+    {
+        string list = string.Join(",", Enumerable.Repeat("1", 100_000));
+        host.Engine.Settings.SetInt("Level", 3);
+        host.Engine.Settings.SetString("Items", $$"""{"items":[{{list}}]}""");
+
+        DataManager.Instance.LoadData();
+
+        Assert.Equal(3, DataManager.Instance.Level);
+        Assert.Empty(DataManager.Instance.Items);
+        string warning = Assert.Single(host.LogSink.At(LogLevel.Warning));
+        Assert.Contains("100000 entries", warning, StringComparison.Ordinal);
+        Assert.InRange(warning.Length, 1, 1000);
     }
 }

@@ -8,12 +8,12 @@ namespace Game.Tests.Flow;
 /// <summary>The game in a fresh process, opened on a chosen scene of its build list.</summary>
 internal static class FlowFixture
 {
-    public static HeadlessHost Open(string scene = WelcomeScene.Path, string? dataDirectory = null, Action<HeadlessHost>? beforeStart = null)
+    public static HeadlessHost Open(string scene = WelcomeScene.Path, string? dataDirectory = null, Action<HeadlessHost>? beforeStart = null, bool buildScenesInBackground = false)
     {
-        HeadlessHost host = GameTestHost.Create(dataDirectory);
+        HeadlessHost host = GameTestHost.Create(dataDirectory, buildScenesInBackground: buildScenesInBackground);
         beforeStart?.Invoke(host);
         host.Engine.Scenes.LoadSceneAsync(scene);
-        Assert.True(host.RunUntil(() => ActivePath(host) == scene, 20), $"{scene} did not open");
+        Assert.True(host.RunUntil(() => ActivePath(host) == scene, buildScenesInBackground ? 200_000 : 20), $"{scene} did not open");
         host.RunFrames(2);
         return host;
     }

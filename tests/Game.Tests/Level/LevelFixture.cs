@@ -25,14 +25,17 @@ internal sealed class LevelFixture
           - say: 旁白。
         """;
 
-    public LevelFixture(ItemEnum[]? heldBefore = null, ArSessionOptions? ar = null, string story = Story)
+    /// <param name="declared">The blocks the probe controller says it starts, checked against the story as a chapter's are.</param>
+    /// <param name="expectErrors">Fragments of errors the test expects, declared before anything loads.</param>
+    public LevelFixture(ItemEnum[]? heldBefore = null, ArSessionOptions? ar = null, string story = Story, PlotBlock[]? declared = null, string[]? expectErrors = null)
     {
-        Host = GameTestHost.Create();
-        if (ar is not null)
-            ArSession.For(Host.Engine).Options = ar;
+        Host = GameTestHost.Create(ar: ar);
+        foreach (string fragment in expectErrors ?? [])
+            Host.ExpectError(fragment);
         foreach (ItemEnum item in heldBefore ?? [])
             DataManager.Instance.AddItem(item);
         Level = new LevelSceneBuilder<ProbeLevelManager>(Host.Engine.Scenes.ActiveScene);
+        Level.Controller.Declared.AddRange(declared ?? []);
         StoryLoaded = Level.LoadStory(new StorySource("Probe.yaml", story));
         Host.RunFrame();
     }

@@ -44,7 +44,7 @@ public class LevelSceneBuilderTests
         SceneObject reset = f.Level.ResetButton.SceneObject;
         Assert.True(reset.ActiveSelf);
 
-        f.Controller.StartPlot("NoSuchBlock", true);
+        f.Controller.StartPlot("Blocking", true);
         f.Host.RunFrame();
         Assert.False(reset.ActiveSelf);
 

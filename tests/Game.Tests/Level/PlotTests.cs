@@ -52,15 +52,24 @@ public class PlotTests
         Assert.True(f.BarShown);
     }
 
-    [Fact]
-    public void WithoutAStoryRunnerAPlotStillBlocks()
+    [Theory]
+    [InlineData(true, "Blocking", "no story runner")]
+    [InlineData(false, "Renamed", "the story has no block 'Renamed'")]
+    [InlineData(false, "", "the story has no block ''")]
+    public void ABlockThatCannotStartIsAnErrorAndBlocksNothing(bool withoutRunner, string block, string logged)
     {
         var f = new LevelFixture();
-        f.Controller.StoryRunner = null;
+        if (withoutRunner)
+            f.Controller.StoryRunner = null;
+        f.Host.ExpectError(logged);
+        f.Controller.StopPlot();
+        f.Host.RunFrame();
 
-        f.Controller.StartPlot("Blocking", true);
+        f.Controller.StartPlot(block, true);
+        f.Host.RunFrame();
 
-        Assert.True(f.Controller.Blocking);
-        Assert.False(f.BarShown);
+        Assert.False(f.Controller.Blocking);
+        Assert.True(f.BarShown);
+        Assert.Contains(f.Host.LogSink.At(Platform.Diagnostics.LogLevel.Error), line => line.Contains(logged, StringComparison.Ordinal));
     }
 }

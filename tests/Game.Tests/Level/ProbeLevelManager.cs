@@ -12,6 +12,11 @@ internal sealed class ProbeLevelManager : GameManagerBase
 
     public bool Blocking => isBlockingInteractive;
 
+    /// <summary>The blocks this probe says it starts (none unless a test declares some).</summary>
+    public List<PlotBlock> Declared { get; } = [];
+
+    public override IEnumerable<PlotBlock> StartedBlocks => Declared;
+
     public override void OnItemUse(ItemEnum itemEnum)
     {
         base.OnItemUse(itemEnum);

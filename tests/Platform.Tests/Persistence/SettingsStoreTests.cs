@@ -72,7 +72,8 @@ public class SettingsStoreTests
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":{\"Level\":\"three\"}}")]
+    [InlineData("{\"ints\":{\"Level\":3} trailing")]
+    [InlineData("\"just a text\"")]
     [InlineData("\u0000\u0001binary")]
     public void AnUnreadableFileIsKeptAsideWithAWarningAndTheStoreStartsEmpty(string content)
     {
@@ -139,6 +140,8 @@ public class SettingsStoreTests
         store.SetString("Items", "{\"items\":[1]}");
 
         Assert.False(store.IsPersistent);
+        Assert.Equal(new SettingsWriteFailure(dir.Path, store.WriteFailure!.Reason), store.WriteFailure);
+        Assert.Equal(1, store.WriteFailureCount);
         Assert.Equal(2, store.GetInt("Level"));
         Assert.Single(log.At(LogLevel.Warning));
         Assert.Equal(1, Open(dir.Path).Store.GetInt("Level"));
@@ -147,6 +150,39 @@ public class SettingsStoreTests
         store.SetInt("Other", 0);
 
         Assert.True(store.IsPersistent);
+        Assert.Null(store.WriteFailure);
+        Assert.Contains(log.At(LogLevel.Information), m => m.Contains("is written again", StringComparison.Ordinal));
+
+        // A later run of failures is a new one, told again.
+        Directory.CreateDirectory(blocker);
+        store.SetInt("Other", 1);
+        store.SetInt("Other", 2);
+        Assert.Equal(2, store.WriteFailureCount);
+        Assert.Equal(2, log.At(LogLevel.Warning).Count());
+        Directory.Delete(blocker);
+        var (reopened, _) = Open(dir.Path);
+        Assert.Equal(2, reopened.GetInt("Level"));
+        Assert.Equal("{\"items\":[1]}", reopened.GetString("Items"));
+    }
+
+    [Fact]
+    public void ABatchOfChangesReachesTheDiskAsOneWriteWhenTheOutermostBatchEnds()
+    {
+        using var dir = new TempDirectory();
+        var (store, _) = Open(dir.Path);
+        store.SetInt("Level", 1);
+        string before = File.ReadAllText(dir.File(SettingsStore.FileName));
+
+        using (store.BeginBatch())
+        {
+            store.SetInt("Level", 2);
+            using (store.BeginBatch())
+                store.SetString("Items", "{\"items\":[1]}");
+            // Still inside the outer batch: nothing is on disk yet, the values are.
+            Assert.Equal(before, File.ReadAllText(dir.File(SettingsStore.FileName)));
+            Assert.Equal(2, store.GetInt("Level"));
+        }
+
         var (reopened, _) = Open(dir.Path);
         Assert.Equal(2, reopened.GetInt("Level"));
         Assert.Equal("{\"items\":[1]}", reopened.GetString("Items"));

@@ -84,9 +84,7 @@ public sealed class SceneLoadingInBackgroundTests : IDisposable
         var keep = new Platform.SceneGraph.SceneObject("Keep");
 
         SceneLoadOperation broken = host.Engine.Scenes.LoadSceneAsync("Broken");
-        SceneLoadOperation fine = host.Engine.Scenes.LoadSceneAsync("Fine");
         Assert.True(broken.WaitForBuild(Guard));
-        Assert.True(fine.WaitForBuild(Guard));
         Assert.Empty(host.LogSink.At(LogLevel.Error));
 
         host.RunFrame();
@@ -94,6 +92,11 @@ public sealed class SceneLoadingInBackgroundTests : IDisposable
         Assert.True(broken.IsDone);
         Assert.Contains("no set today", broken.Error);
         Assert.Contains(host.LogSink.At(LogLevel.Error), m => m.Contains("no set today", StringComparison.Ordinal));
+        Assert.NotNull(host.Engine.FindObject("Keep"));
+
+        SceneLoadOperation fine = host.Engine.Scenes.LoadSceneAsync("Fine");
+        Assert.True(fine.WaitForBuild(Guard));
+        host.RunFrame();
         Assert.True(fine.IsDone);
         Assert.True(keep.IsDestroyed);
         Assert.NotNull(host.Engine.FindObject("FineRoot"));

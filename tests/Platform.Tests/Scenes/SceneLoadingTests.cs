@@ -186,28 +186,24 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void LoadsTakeOverInTheOrderAskedAndAHeldLoadHoldsTheOnesAfterIt()
+    public void ALaterLoadGivesUpAPendingOneSoAHeldLoadCannotHoldItBack()
     {
         var (host, _) = Create();
         SceneLoadOperation first = host.Engine.Scenes.LoadSceneAsync("Level_1");
-        SceneLoadOperation second = host.Engine.Scenes.LoadSceneAsync("Level_2");
         first.AllowSceneActivation = false;
-
         host.RunFrames(3);
-        Assert.False(first.IsDone);
-        Assert.False(second.IsDone);
-        Assert.Equal(0.9f, second.Progress);
+        Assert.Equal(0.9f, first.Progress);
 
-        first.AllowSceneActivation = true;
-        host.RunFrame();
+        SceneLoadOperation second = host.Engine.Scenes.LoadSceneAsync("Level_2");
         Assert.True(first.IsDone);
-        Assert.False(second.IsDone);
-        Assert.Equal("Level_1", host.Engine.Scenes.ActiveScene.Name);
+        Assert.NotNull(first.Error);
+        Assert.Null(first.Scene);
+        host.RunFrames(3);
 
-        host.RunFrame();
         Assert.True(second.IsDone);
+        Assert.Null(second.Error);
         Assert.Equal("Level_2", host.Engine.Scenes.ActiveScene.Name);
-        Assert.True(first.Scene!.IsUnloaded);
+        Assert.Equal(1, host.LogSink.Count("Scenes: the load of 'Scenes/Levels/Level_1' gives way to the load of 'Scenes/Levels/Level_2'."));
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public class DialogueBoxTests
 
         host.PressKey(Key.L);
         Assert.True(box.IsBacklogOpen);
-        Assert.Equal("阿明：這裡好熱鬧喔！\n\n包廂裡傳來歌聲。", box.BacklogText.Content);
+        Assert.Equal(["阿明：這裡好熱鬧喔！", "包廂裡傳來歌聲。"], Backlog());
         host.PressKey(Key.Digit1);
         Assert.Equal(StoryRunnerState.WaitingForChoice, runner.State);
         host.PressKey(Key.Escape);
@@ -121,35 +121,99 @@ public class DialogueBoxTests
         host.PressKey(Key.Space);
 
         Assert.True(box.IsBacklogOpen);
-        Assert.Equal("阿明：這裡好熱鬧喔！", box.BacklogText.Content);
+        Assert.Equal(["阿明：這裡好熱鬧喔！"], Backlog());
         Assert.Equal("這裡好熱鬧喔！", runner.CurrentLine!.Text);
 
         host.ClickObject("DialogueBacklogClose");
         Assert.False(box.IsBacklogOpen);
     }
 
-    [Fact]
-    public void BacklogShowsTheLatestPageAndScrollsBack()
+    private List<string> Backlog() => [.. box.BacklogEntries.Select(e => e.Content)];
+
+    /// <summary>Whether the whole of an entry is inside the backlog's viewport.</summary>
+    private bool WhollyInView(Text entry)
+    {
+        host.Engine.Pointer.RebuildLayout();
+        Platform.Mathematics.RectF view = box.BacklogScroll.SceneObject.RectTransform!.CanvasRect;
+        Platform.Mathematics.RectF own = entry.RectTransform.CanvasRect;
+        return own.Y >= view.Y - 0.5f && own.YMax <= view.YMax + 0.5f;
+    }
+
+    private void LoadLong(int count, Func<int, string> line)
     {
         Scene scene = host.Engine.Scenes.ActiveScene;
-        string lines = string.Concat(Enumerable.Range(1, 10).Select(i => $"  - say: 第{i}句\n"));
+        string lines = string.Concat(Enumerable.Range(1, count).Select(i => $"  - say: {line(i)}\n"));
         Assert.True(runner.Load(controller, StoryBindings.ForScene(scene), new StorySource("long.yaml", "Long:\n" + lines)));
         runner.ExecuteBlock("Long");
-        for (int i = 1; i < 10; i++)
+        for (int i = 1; i < count; i++)
             runner.Advance();
-        string Page(int first, int last) => string.Join("\n\n", Enumerable.Range(first, last - first + 1).Select(i => $"第{i}句"));
+    }
+
+    [Fact]
+    public void TheBacklogOpensOnTheWholeNewestEntryAndScrollsByWheelKeysAndPages()
+    {
+        LoadLong(12, i => $"第{i}句");
+        host.PressKey(Key.L);
+        IReadOnlyList<Text> entries = box.BacklogEntries;
+        Assert.Equal(12, entries.Count);
+        Assert.True(WhollyInView(entries[^1]));
+        Assert.False(WhollyInView(entries[0]));
+        float end = box.BacklogScroll.Position;
+
+        host.MoveMouse(new System.Numerics.Vector2(640, 360));
+        host.Scroll(new System.Numerics.Vector2(0, 1));
+        Assert.True(box.BacklogScroll.Position < end);
+        host.PressKey(Key.Up);
+        float afterUp = box.BacklogScroll.Position;
+        Assert.True(afterUp < end);
+
+        host.PressKey(Key.Home);
+        Assert.True(WhollyInView(entries[0]));
+        host.PressKey(Key.PageDown);
+        Assert.True(box.BacklogScroll.Position > 0);
+        host.PressKey(Key.End);
+        Assert.Equal(end, box.BacklogScroll.Position);
+        Assert.True(WhollyInView(entries[^1]));
+    }
+
+    [Fact]
+    public void EachBacklogEntryIsAsTallAsItsTextSoALongNewestLineIsNotCutOff()
+    {
+        string longLine = string.Concat(Enumerable.Repeat("很長的一句話，會在記錄裡折成好幾行。", 8));
+        LoadLong(9, i => i == 9 ? longLine : $"第{i}句");
+        host.PressKey(Key.L);
+        IReadOnlyList<Text> entries = box.BacklogEntries;
+
+        Assert.True(entries[^1].RectTransform.SizeDelta.Y > 3 * entries[0].RectTransform.SizeDelta.Y);
+        Assert.True(WhollyInView(entries[^1]));
+    }
+
+    [Fact]
+    public void WhileTheBacklogIsOpenNoOtherReaderGetsItsKeys()
+    {
+        var reader = host.Engine.Scenes.ActiveScene.CreateObject("Reader").AddComponent<ArrowReader>();
+        LoadLong(3, i => $"第{i}句");
+        host.PressKey(Key.Up);
+        Assert.Equal(1, reader.Ups);
 
         host.PressKey(Key.L);
-        Assert.Equal(Page(3, 10), box.BacklogText.Content);
-
-        host.Scroll(new System.Numerics.Vector2(0, 1));
-        Assert.Equal(Page(2, 9), box.BacklogText.Content);
-
         host.PressKey(Key.Up);
-        host.PressKey(Key.Up);
-        Assert.Equal(Page(1, 8), box.BacklogText.Content);
+        host.PressKey(Key.PageUp);
+        Assert.Equal(1, reader.Ups);
 
-        host.PressKey(Key.PageDown);
-        Assert.Equal(Page(3, 10), box.BacklogText.Content);
+        host.PressKey(Key.Escape);
+        host.PressKey(Key.Up);
+        Assert.Equal(2, reader.Ups);
+    }
+
+    private sealed class ArrowReader : Behaviour
+    {
+        public int Ups;
+
+        protected internal override void Update()
+        {
+            if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.PageUp))
+                Ups++;
+        }
     }
 }

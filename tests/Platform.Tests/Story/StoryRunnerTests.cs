@@ -293,16 +293,17 @@ public class StoryRunnerTests
     }
 
     [Fact]
-    public void UnknownBlockIsAWarningAndLeavesTheRunningBlock()
+    public void UnknownBlockIsAnErrorAndLeavesTheRunningBlock()
     {
         var f = new StoryFixture();
         f.Load("A:\n  - say: 嗨\n");
+        f.Host.ExpectError("Story block 'Nowhere' not found.");
         f.Runner.ExecuteBlock("A");
 
         Assert.False(f.Runner.ExecuteBlock("Nowhere"));
 
         Assert.Equal("A", f.Runner.CurrentBlock);
-        Assert.Contains("Story block 'Nowhere' not found.", f.Host.LogSink.At(LogLevel.Warning));
+        Assert.Contains("Story block 'Nowhere' not found.", f.Host.LogSink.At(LogLevel.Error));
     }
 
     [Fact]

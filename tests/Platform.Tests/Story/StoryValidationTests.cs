@@ -46,7 +46,37 @@ public class StoryValidationTests
         { "script not a mapping", "- say: 嗨\n", 1, "a script is a mapping of block names" },
         { "malformed YAML", "A:\n  - say: 他說: 好\n", 2, "not valid YAML" },
         { "unclosed list", "A:\n  - say: [嗨\n", 3, "not valid YAML" },
+        { "nested beyond reason", "A:\n  - say: " + new string('[', 200) + new string(']', 200) + "\n", 2, "not valid YAML: Nested more than" },
+        { "an alias inside its own anchor", "A: &a\n  - if-item: Key\n    then: *a\n", 3, "not valid YAML: Unknown anchor" },
+        { "aliases that multiply", Multiplying(), 6, "not valid YAML: The text spells out more than" },
     };
+
+    // Ten aliases of ten aliases of ...: a few lines that would spell out a billion commands.
+    private static string Multiplying()
+    {
+        var text = new System.Text.StringBuilder("x0: &x0 [say, say, say, say, say, say, say, say, say, say]\n");
+        for (int i = 1; i < 9; i++)
+            text.Append($"x{i}: &x{i} [{string.Join(", ", Enumerable.Repeat($"*x{i - 1}", 10))}]\n");
+        return text.Append("A: *x8\n").ToString();
+    }
+
+    [Theory]
+    [InlineData("StopAllRoutines")]
+    [InlineData("StopRoutine")]
+    [InlineData("StartRoutine")]
+    [InlineData("GetComponent")]
+    public void ScriptsCannotCallWhatTheControllerInheritsFromThePlatform(string operation)
+    {
+        var f = new StoryFixture();
+
+        StoryLoadResult result = FlowchartLoader.Load(new StorySource("test.yaml", $"A:\n  - call: {operation}\n  - call: StopPlot\n"), typeof(ComponentController), f.Bindings);
+
+        StoryError error = Assert.Single(result.Errors);
+        Assert.Equal(2, error.Line);
+        Assert.Contains(operation, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(FlowchartLoader.Operations(typeof(ComponentController)), o => o.StartsWith(operation + "(", StringComparison.Ordinal));
+        Assert.Equal(["StopPlot()"], FlowchartLoader.Operations(typeof(ComponentController)));
+    }
 
     [Theory]
     [MemberData(nameof(BadScripts))]

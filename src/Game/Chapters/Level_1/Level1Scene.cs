@@ -17,7 +17,7 @@ public sealed class Level1Scene
 {
     public const string Path = "Scenes/Levels/Level_1";
 
-    public const string StoryFile = "Story/Level_1.yaml";
+    public const string StoryFile = "Chapters/Level_1/Level_1.yaml";
 
     private Level1Scene(LevelSceneBuilder<Level_1_GameManager> level, LobbySet set)
     {
@@ -32,12 +32,15 @@ public sealed class Level1Scene
     public Level_1_GameManager Controller => Level.Controller;
 
     /// <summary>The entry for a build list.</summary>
-    public static void Build(SceneBuildContext context) => Build(context.Scene);
+    public static void Build(SceneBuildContext context) => Build(context.Scene, context.ReportProgress);
 
-    public static Level1Scene Build(Scene scene)
+    /// <param name="progress">Told how far the build is (0…1), for the loading screen's bar.</param>
+    public static Level1Scene Build(Scene scene, Action<float>? progress = null)
     {
         var level = new LevelSceneBuilder<Level_1_GameManager>(scene);
+        progress?.Invoke(0.3f);
         LobbySet set = LobbySetBuilder.Build(level);
+        progress?.Invoke(0.7f);
         Level_1_GameManager c = level.Controller;
 
         c.SignboardObject = set.Signboard;
@@ -85,6 +88,7 @@ public sealed class Level1Scene
         level.HintButton.OnClick.AddSceneListener(c.OnBtnHintClick);
 
         level.LoadStoryFiles(StoryFile);
+        progress?.Invoke(1f);
         return new Level1Scene(level, set);
     }
 }

@@ -71,6 +71,26 @@ public class Level_1_GameManager : GameManagerBase
     internal string LevelClearBlock = "LevelClear";
     internal string UsePasscardBlock = "UsePasscard";
 
+    /// <summary>Every block the code below starts: the tutorial's two side remarks leave the taps free.</summary>
+    public override IEnumerable<PlotBlock> StartedBlocks =>
+    [
+        new(IntroBlock, true),
+        new(Tutorials[0], true),
+        new(Tutorials[1], false),
+        new(Tutorials[2], false),
+        new(Tutorials[3], true),
+        new(Tutorials[5], true),
+        new(SignboardFocusBlock, true),
+        new(ClockFocusBlock, true),
+        new(LockedDoorFocusBlock, true),
+        new(HostageFocusBlock, true),
+        new(CarpetFocusBlock, true),
+        new(LockedBoxFocusBlock, true),
+        new(GetInvitationCardBlock, true),
+        new(LevelClearBlock, true),
+        new(UsePasscardBlock, true),
+    ];
+
     // ---- item objects ----
 
     internal SceneObject VapeBoxObject = null!;

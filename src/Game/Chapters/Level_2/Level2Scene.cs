@@ -14,7 +14,7 @@ public sealed class Level2Scene
 {
     public const string Path = "Scenes/Levels/Level_2";
 
-    public const string StoryFile = "Story/Level_2.yaml";
+    public const string StoryFile = "Chapters/Level_2/Level_2.yaml";
 
     private Level2Scene(LevelSceneBuilder<Level_2_GameManager> level, RoomSet set)
     {

@@ -47,6 +47,22 @@ public class Level_2_GameManager : GameManagerBase
 
     internal string LevelClearBlock = "LevelClear";
 
+    /// <summary>Every block the code below starts; each blocks the taps until the story gives them back or leaves.</summary>
+    public override IEnumerable<PlotBlock> StartedBlocks =>
+    [
+        new(IntroBlock, true),
+        new(NitrousOxideFocusBlock, true),
+        new(TableFocusBlock, true),
+        new(BottleFocusBlock, true),
+        new(TelevisionFocusBlock, true),
+        new(ControllerFocusBlock, true),
+        new(TrashCanFocusBlock, true),
+        new(SofaFocusBlock, true),
+        new(LockedDoorFocusBlock, true),
+        new(HostageFocusBlock, true),
+        new(LevelClearBlock, true),
+    ];
+
     // ---- pick-up objects ----
 
     internal SceneObject PrincessNoodleObject_1 = null!;

@@ -15,7 +15,7 @@ public sealed class Level3Scene
 {
     public const string Path = "Scenes/Levels/Level_3";
 
-    public const string StoryFile = "Story/Level_3.yaml";
+    public const string StoryFile = "Chapters/Level_3/Level_3.yaml";
 
     /// <summary>The story block whose lines are the letter: the envelope first, then the paragraphs. It is read, never played.</summary>
     public const string LetterBlock = "Letter";
@@ -42,6 +42,7 @@ public sealed class Level3Scene
     {
         var level = new LevelSceneBuilder<Level_3_GameManager>(scene);
         MindSpaceSet set = MindSpaceSetBuilder.Build(level);
+        MindSpaceViews.Build(level);
         LetterPage letter = LetterPageBuilder.Build(scene);
         Level_3_GameManager c = level.Controller;
 

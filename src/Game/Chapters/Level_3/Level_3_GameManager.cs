@@ -42,6 +42,18 @@ public class Level_3_GameManager : GameManagerBase
     internal string OnPhoto_2_ClickBlock = "OnPhoto_2_Click";
     internal string OnPhoto_3_ClickBlock = "OnPhoto_3_Click";
 
+    /// <summary>Every block the code below starts; each blocks the taps until the story gives them back or leaves.</summary>
+    public override IEnumerable<PlotBlock> StartedBlocks =>
+    [
+        new(ScenceStartBlock, true),
+        new(AfterReadingLetterBlock, true),
+        new(OnDoorCliclBlock, true),
+        new(OnBombClickBlock, true),
+        new(OnPhoto_1_ClickBlock, true),
+        new(OnPhoto_2_ClickBlock, true),
+        new(OnPhoto_3_ClickBlock, true),
+    ];
+
     // ---- set objects ----
 
     /// <summary>The letter lying in the set.</summary>
@@ -111,6 +123,7 @@ public class Level_3_GameManager : GameManagerBase
     }
 
     /// <summary>The bad ending: the results come next, and nothing of this run is saved.</summary>
+    [LeavesScene]
     public void LevelFail()
     {
         DataManager.Instance.IsGoodEnd = false;

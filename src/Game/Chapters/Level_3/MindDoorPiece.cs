@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Scenes.SetKit;
 using Platform.Physics;
 using Platform.SceneGraph;
+using Platform.Ui;
 using static Game.Chapters.Level_3.MindSpaceColors;
 
 namespace Game.Chapters.Level_3;
@@ -20,11 +21,17 @@ internal static class MindDoorPiece
 
     public const float Height = 0.24f;
 
+    /// <summary>Its turn about the upright axis, a little towards the middle of the island.</summary>
+    public const float Turn = -18f;
+
+    /// <summary>What each of the three padlocks' tags says, left to right.</summary>
+    public static readonly string[] LockWords = ["怕被罵", "欠的錢", "不敢說"];
+
     public static SceneObject Build(SceneObject stage)
     {
         SceneObject door = stage.CreateChild(Name);
         door.Transform.LocalPosition = Position;
-        door.Transform.LocalEulerAngles = new Vector3(0, -18, 0);
+        door.Transform.LocalEulerAngles = new Vector3(0, Turn, 0);
 
         // The home's light behind the leaf, showing round its edges.
         var light = new MeshSet();
@@ -43,13 +50,20 @@ internal static class MindDoorPiece
         // A chain across the leaf and three padlocks hanging on it.
         m.Box(new Vector3(0, Height * 0.5f, -0.011f), new Vector3(Width + 0.02f, 0.005f, 0.004f), Chain);
         m.Box(new Vector3(0, Height * 0.5f, -0.011f), new Vector3(Width + 0.02f, 0.005f, 0.004f), Chain, new Vector3(0, 0, 22));
+        var tags = new MeshSet();
         for (int k = -1; k <= 1; k++)
         {
-            var at = new Vector3(k * 0.038f, Height * 0.5f - 0.022f - (k == 0 ? 0.012f : 0), -0.016f);
-            m.Box(at, new Vector3(0.024f, 0.02f, 0.008f), Padlock);
-            m.Add(SetMeshes.Ring, at + new Vector3(0, 0.012f, 0), new Vector3(0.018f, 0.018f, 0.018f), ChainLight, new Vector3(90, 0, 0));
+            var at = new Vector3(k * 0.04f, Height * 0.5f - 0.022f - (k == 0 ? 0.012f : 0), -0.016f);
+            m.Box(at, new Vector3(0.026f, 0.022f, 0.008f), Padlock);
+            m.Add(SetMeshes.Ring, at + new Vector3(0, 0.013f, 0), new Vector3(0.02f, 0.02f, 0.02f), ChainLight, new Vector3(90, 0, 0));
+            // A paper tag under each lock says what holds it shut.
+            Vector3 tag = at + new Vector3(0, -0.026f, -0.002f);
+            tags.Box(tag, new Vector3(0.038f, 0.018f, 0.002f), PhotoPaper);
+            Canvas label = WorldSign.Build(door, $"DoorLockTag{k + 2}", tag + new Vector3(0, 0, -0.0015f), new Vector2(190, 90), 0.038f);
+            WorldSign.Text(label, "TxtLockTag", LockWords[k + 1], 46, Ink, margin: 2);
         }
         m.Build(door, "DoorBody");
+        tags.Build(door, "DoorLockTags", unlit: true);
 
         BoxCollider collider = door.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0, Height / 2, -0.005f);

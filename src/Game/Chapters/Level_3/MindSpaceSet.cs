@@ -14,4 +14,6 @@ internal sealed class MindSpaceSet
     public required SceneObject Letter { get; init; }
     public required SceneObject Heart { get; init; }
     public required SceneObject Dealer { get; init; }
+    public required SceneObject DealerStanding { get; init; }
+    public required SceneObject StoneSlab { get; init; }
 }

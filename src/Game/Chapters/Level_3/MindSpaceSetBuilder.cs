@@ -16,6 +16,8 @@ internal static class MindSpaceSetBuilder
         {
             Heart = HeartPiece.Build(stage),
             Dealer = DealerFigurePiece.Build(stage),
+            DealerStanding = DealerFigurePiece.BuildStanding(stage),
+            StoneSlab = StoneSlabGlimpse.Build(stage),
             Door = MindDoorPiece.Build(stage),
             Bomb = BombPiece.Build(stage),
             Photo1 = PhotoPiece.Family(stage),

@@ -14,33 +14,40 @@ namespace Game.Chapters.Level_3;
 /// </summary>
 internal static class PhotoPiece
 {
-    public const float Width = 0.15f;
+    public const float Width = 0.17f;
 
-    public const float Height = 0.11f;
+    public const float Height = 0.125f;
 
     /// <summary>Half the picture inside the frame; pictures are painted in this space, facing −z.</summary>
-    private static readonly Vector2 Half = new(0.066f, 0.046f);
+    private static readonly Vector2 Half = new((Width - 0.018f) / 2, (Height - 0.018f) / 2);
 
-    public static SceneObject Family(SceneObject stage) =>
-        Build(stage, "Photo1Object", new Vector3(-0.2f, MindSpaceShell.Top + 0.4f, 0.3f), new Vector3(4, -16, -5), 0.1f, PaintFamily);
+    /// <summary>Where each photo floats and how it is turned, first to third.</summary>
+    public static readonly (Vector3 Position, Vector3 Euler)[] Placements =
+    [
+        (new Vector3(-0.22f, MindSpaceShell.Top + 0.38f, 0.28f), new Vector3(4, -16, -5)),
+        (new Vector3(0.04f, MindSpaceShell.Top + 0.45f, 0.33f), new Vector3(2, 0, 4)),
+        (new Vector3(0.3f, MindSpaceShell.Top + 0.36f, 0.27f), new Vector3(4, 18, -3)),
+    ];
 
-    public static SceneObject Court(SceneObject stage) =>
-        Build(stage, "Photo2Object", new Vector3(0.05f, MindSpaceShell.Top + 0.46f, 0.34f), new Vector3(2, 0, 4), 0.45f, PaintCourt);
+    public static SceneObject Family(SceneObject stage) => Build(stage, 0, 0.1f, PaintFamily);
 
-    public static SceneObject Graduation(SceneObject stage) =>
-        Build(stage, "Photo3Object", new Vector3(0.3f, MindSpaceShell.Top + 0.37f, 0.28f), new Vector3(4, 18, -3), 0.75f, PaintGraduation);
+    public static SceneObject Court(SceneObject stage) => Build(stage, 1, 0.45f, PaintCourt);
 
-    private static SceneObject Build(SceneObject stage, string name, Vector3 position, Vector3 euler, float phase, Action<MeshSet> paint)
+    public static SceneObject Graduation(SceneObject stage) => Build(stage, 2, 0.75f, PaintGraduation);
+
+    private static SceneObject Build(SceneObject stage, int index, float phase, Action<MeshSet> paint)
     {
+        string name = $"Photo{index + 1}Object";
         SceneObject photo = stage.CreateChild(name);
-        photo.Transform.LocalPosition = position;
-        photo.Transform.LocalEulerAngles = euler;
+        photo.Transform.LocalPosition = Placements[index].Position;
+        photo.Transform.LocalEulerAngles = Placements[index].Euler;
 
         var frame = new MeshSet();
         frame.Box(new Vector3(0, 0, 0.004f), new Vector3(Width, Height, 0.008f), FrameWood);
         frame.Box(new Vector3(0, 0, -0.0005f), new Vector3(Width - 0.012f, Height - 0.012f, 0.002f), PhotoPaper);
         paint(frame);
-        frame.Build(photo, name + "Picture", isStatic: false);
+        // Unlit: a memory that glows in the dark of the dream.
+        frame.Build(photo, name + "Picture", unlit: true, isStatic: false);
 
         BoxCollider collider = photo.AddComponent<BoxCollider>();
         collider.Size = new Vector3(Width + 0.01f, Height + 0.01f, 0.03f);

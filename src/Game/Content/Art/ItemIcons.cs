@@ -26,18 +26,25 @@ public static class ItemIcons
     /// <summary>The icon called <paramref name="name"/>, or null when there is no such recipe.</summary>
     public static Sprite? Create(string name)
     {
+        if (Paint(name) is not Color[] pixels)
+            return null;
+        var texture = new Texture2D("Icon/" + name, Size, Size);
+        pixels.CopyTo(texture.Pixels, 0);
+        texture.MarkChanged();
+        return new Sprite(name, texture);
+    }
+
+    /// <summary>The painted pixels of the icon (painted now unless they already were), or null when there is no such recipe. Safe on any thread.</summary>
+    public static Color[]? Paint(string name)
+    {
         if (!Recipes.TryGetValue(name, out Action<IconPainter>? recipe))
             return null;
-        Color[] pixels = Painted.GetOrAdd(name, static (key, paint) =>
+        return Painted.GetOrAdd(name, static (key, paint) =>
         {
             var canvas = new Texture2D("Icon/" + key, Size, Size);
             paint(new IconPainter(canvas));
             return canvas.Pixels;
         }, recipe);
-        var texture = new Texture2D("Icon/" + name, Size, Size);
-        pixels.CopyTo(texture.Pixels, 0);
-        texture.MarkChanged();
-        return new Sprite(name, texture);
     }
 
     private static Dictionary<string, Action<IconPainter>> BuildRecipes()

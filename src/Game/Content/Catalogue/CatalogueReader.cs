@@ -19,6 +19,13 @@ internal static class CatalogueReader
         .WithNamingConvention(CamelCaseNamingConvention.Instance)
         .Build();
 
+    /// <summary>
+    /// Reads the catalogue's text once and throws the result away: the first read of a YAML
+    /// document costs far more than the next ones (the reader builds its type maps), so a worker
+    /// thread can pay it while the window opens. Touches no engine and no shared game state.
+    /// </summary>
+    public static void WarmUp(string yaml) => Deserializer.Deserialize<CatalogueDocument?>(yaml);
+
     /// <summary>The catalogue in <paramref name="yaml"/>; a file that is not a catalogue throws <see cref="FormatException"/> naming <paramref name="source"/> and the line.</summary>
     public static GameSettings Read(string yaml, string source, Log log)
     {

@@ -9,12 +9,12 @@ namespace Game.Content.Catalogue;
 public static class CatalogueResources
 {
     /// <summary>The catalogue file's resource name inside the game assembly.</summary>
-    public const string FilePath = "Catalogue/DefaultGameSettings.yaml";
+    public const string FilePath = "Content/Catalogue/DefaultGameSettings.yaml";
 
     public static void Register(ResourceStore resources, Log log) =>
         resources.Register(DataManager.CatalogueName, () => CatalogueReader.Read(ReadFile(FilePath), FilePath, log));
 
-    /// <summary>The text of an embedded content file by its path under Content/.</summary>
+    /// <summary>The text of an embedded content file by its path in the game's project (e.g. "Chapters/Level_1/Level_1.yaml").</summary>
     internal static string ReadFile(string path)
     {
         Assembly assembly = typeof(CatalogueResources).Assembly;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Ar;
+using Game.Content;
 using Game.Content.Catalogue;
 using Game.Data;
 using Game.Level;
@@ -217,27 +218,30 @@ public sealed class LevelSceneBuilder<TController>
         return trigger;
     }
 
-    /// <summary>Loads the chapter's scripts from the game's content files (paths under Content/, e.g. "Story/Level_1.yaml").</summary>
+    /// <summary>
+    /// Loads the chapter's scripts from the game's content files, by their path in the game's
+    /// project (e.g. "Chapters/Level_1/Level_1.yaml"); errors name them by their source path.
+    /// </summary>
     public bool LoadStoryFiles(params string[] contentPaths)
     {
         var sources = new List<StorySource>(contentPaths.Length);
-        var missing = new List<StoryError>();
+        var unreadable = new List<StoryError>();
         foreach (string path in contentPaths)
         {
+            string source = GameContent.SourcePath(path);
             try
             {
-                sources.Add(new StorySource(path, CatalogueResources.ReadFile(path)));
+                sources.Add(new StorySource(source, CatalogueResources.ReadFile(path)));
             }
-            catch (FileNotFoundException e)
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
             {
-                missing.Add(new StoryError(path, 0, 0, e.Message));
+                unreadable.Add(new StoryError(source, 1, 1, e.Message));
             }
         }
-        if (missing.Count > 0)
+        if (unreadable.Count > 0)
         {
-            Refuse(missing);
-            foreach (StoryError e in missing)
-                Engine.Current.Log.Error(e.ToString());
+            StoryRunner.Reject(unreadable);
+            Refuse(unreadable);
             return false;
         }
         return LoadStory([.. sources]);
@@ -245,14 +249,20 @@ public sealed class LevelSceneBuilder<TController>
 
     /// <summary>
     /// Loads and checks the story against the controller's public operations and the scene's
-    /// objects, cameras, sounds and items; call it last, when every named object exists. A story
-    /// with any error refuses the level: the controller never starts, and the errors are in the
-    /// log and on a panel over the screen.
+    /// objects, cameras, sounds and items, and against the blocks the controller starts (see
+    /// <see cref="StoryCheck"/>); call it last, when every named object exists. A story with any
+    /// error refuses the level: the controller never starts, and the errors are in the log and on
+    /// a panel over the screen.
     /// </summary>
     public bool LoadStory(params StorySource[] scripts)
     {
         StoryBindings bindings = StoryBindings.ForScene(Scene, FindSound, IsItemName);
-        if (StoryRunner.Load(Controller, bindings, scripts))
+        if (StoryRunner.Load(Controller, bindings, scripts) && StoryRunner.Flowchart is Flowchart flowchart)
+        {
+            string file = scripts.Length > 0 ? scripts[0].FileName : "(no script)";
+            StoryRunner.Reject(StoryCheck.Check(Controller, flowchart, file));
+        }
+        if (!StoryRunner.HasErrors)
             return true;
         Refuse(StoryRunner.Errors);
         return false;

@@ -9,7 +9,7 @@ namespace Game.Scenes.Kit;
 /// <summary>The settings and controls pages of the pause menu.</summary>
 internal static class PauseMenuPagesBuilder
 {
-    private const float RowHeight = 54;
+    private const float RowHeight = 50;
 
     /// <summary>The desktop controls, as the README's table gives them.</summary>
     internal static readonly (string Action, string Keys)[] Controls =
@@ -19,11 +19,15 @@ internal static class PauseMenuPagesBuilder
         ("縮放（檢視物品時）", "Shift + 左鍵拖曳，或滾輪"),
         ("用手機環顧四周", "按住右鍵拖曳，或方向鍵"),
         ("拿著手機走動", "W A S D，Q / E 下降 / 上升"),
+        ("細微移動（對準晶片時）", "按住 Shift 再轉動或走動"),
+        ("標出可以點的東西", "按住 Tab"),
         ("房間燈光開關（看追蹤提示）", "F"),
         ("讓手機失去追蹤", "R"),
         ("對話：顯示整句 / 下一句", "點擊、空白鍵或 Enter"),
         ("對話：快轉", "按住 Ctrl"),
         ("對話：本場景的對話紀錄", "L（Esc 關閉）"),
+        ("對話紀錄：捲動", "滾輪、拖曳、↑ ↓、PgUp / PgDn"),
+        ("物品欄：捲動", "滾輪、拖曳，或兩端的箭頭"),
         ("暫停選單", "Esc"),
         ("全螢幕", "F11 或 Alt + Enter"),
     ];

@@ -27,6 +27,9 @@ internal sealed class YamlNode
 
     public List<YamlNode> Items { get; } = [];
 
+    /// <summary>How many nodes the tree below this one holds once aliases are spelled out (this one included).</summary>
+    public long Size { get; set; } = 1;
+
     public List<KeyValuePair<YamlNode, YamlNode>> Pairs { get; } = [];
 
     public bool IsScalar => Kind == YamlNodeKind.Scalar;

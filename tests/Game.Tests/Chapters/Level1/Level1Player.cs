@@ -26,6 +26,9 @@ internal sealed class Level1Player
 {
     private Level1Player(HeadlessHost host) => Host = host;
 
+    /// <summary>Takes over a game already in chapter 1 (reached through the title and the earlier chapters).</summary>
+    public static Level1Player Join(HeadlessHost host) => new(host);
+
     public HeadlessHost Host { get; }
 
     public Level_1_GameManager Controller => Object("GameManager").GetComponent<Level_1_GameManager>()!;
@@ -106,6 +109,15 @@ internal sealed class Level1Player
     /// <summary>Moves the phone a little (the tracker's start-up ends), clicks the floor where it is seen ahead and confirms the turn.</summary>
     public void PlaceSet()
     {
+        ClickFloorAhead();
+        // The set shows once its anchor is tracked.
+        Host.RunFrames(3);
+        Host.ClickObject("BtnConfirm");
+    }
+
+    /// <summary>Moves the phone a little (the tracker's start-up ends) and clicks the floor where it is seen ahead.</summary>
+    public void ClickFloorAhead()
+    {
         Host.RunSeconds(0.5f);
         Host.HoldKey(Key.W, true);
         Host.RunSeconds(0.2f);
@@ -114,9 +126,6 @@ internal sealed class Level1Player
         Vector3 floor = Device.Position + new Vector3(0, -Device.Position.Y, 1.8f);
         Vector3 screen = Camera.WorldToScreenPoint(floor);
         Host.Click(new Vector2(screen.X, screen.Y));
-        // The set shows once its anchor is tracked.
-        Host.RunFrames(3);
-        Host.ClickObject("BtnConfirm");
     }
 
     public void CloseDialog() => Tap(Dialog.BtnClose!.SceneObject);

@@ -23,6 +23,9 @@ internal sealed class Level2Player
 {
     private Level2Player(HeadlessHost host) => Host = host;
 
+    /// <summary>Takes over a game already in chapter 2 (reached through the title and the earlier chapters).</summary>
+    public static Level2Player Join(HeadlessHost host) => new(host);
+
     public HeadlessHost Host { get; }
 
     public Level_2_GameManager Controller => Object("GameManager").GetComponent<Level_2_GameManager>()!;

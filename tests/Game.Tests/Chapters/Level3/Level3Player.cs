@@ -25,6 +25,9 @@ internal sealed class Level3Player
 
     private Level3Player(HeadlessHost host) => Host = host;
 
+    /// <summary>Takes over a game already in chapter 3 (reached through the title and the earlier chapters).</summary>
+    public static Level3Player Join(HeadlessHost host) => new(host);
+
     public HeadlessHost Host { get; }
 
     public Level_3_GameManager Controller => Object("GameManager").GetComponent<Level_3_GameManager>()!;
@@ -116,14 +119,16 @@ internal sealed class Level3Player
         Assert.Equal("D-1", Runner.CurrentBlock);
         FinishStory();
         StandBefore();
+        Host.RunSeconds(1f);
     }
 
-    /// <summary>Taps a piece and reads the block it starts.</summary>
+    /// <summary>Taps a piece, reads the block it starts, and waits for the view to come back from the story's close look.</summary>
     public void Look(SceneObject piece, string block)
     {
         Tap(piece);
         Assert.Equal(block, Runner.CurrentBlock);
         FinishStory();
+        Host.RunSeconds(1f);
     }
 
     public void CloseDialog() => Tap(Dialog.BtnClose!.SceneObject);

@@ -40,7 +40,7 @@ public partial class Level3StoryTests
         Assert.Equal(StoneCode, Digit().Matches(envelope).Select(m => m.Value[0] - '0'));
         Assert.All(lines.Skip(1), line => Assert.DoesNotMatch(Digit(), line.Text));
         // The letter itself says how the wall opens, and the item in the bar repeats the address.
-        Assert.Contains(lines, line => line.Text.Contains("石牆", StringComparison.Ordinal) && line.Text.Contains("門牌", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.Text.Contains("石板", StringComparison.Ordinal) && line.Text.Contains("門牌", StringComparison.Ordinal));
         string address = envelope[(envelope.IndexOf('晴'))..envelope.IndexOf('號')];
         Assert.Contains(address, DataManager.Instance.GetItem(ItemEnum.Letter).Description, StringComparison.Ordinal);
     }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Game.Chapters.Level_3;
 using Game.Data;
+using Platform.Cameras;
 using Platform.SceneGraph;
 
 namespace Game.Tests.Chapters.Level3;
@@ -22,7 +23,7 @@ public class Level3TapTests
 
     [Theory]
     [MemberData(nameof(PieceBlocks))]
-    public void APieceTappedPlaysItsBlockBlockingAndTheBlockGivesTheTapsBack(string piece, string block)
+    public void APieceTappedPlaysItsBlockBlockingAndTheBlockGivesTheTapsAndThePhonesViewBack(string piece, string block)
     {
         var p = Level3Player.Open();
         p.Arrive();
@@ -31,11 +32,16 @@ public class Level3TapTests
         Assert.Equal(block, p.Runner.CurrentBlock);
         Assert.True(p.Controller.isPlot);
         Assert.False(p.Bar.SceneObject.ActiveSelf);
+        Assert.Contains(StoryViews(p), view => view.SceneObject.ActiveSelf);
         p.FinishStory();
 
         Assert.False(p.Controller.isPlot);
         Assert.True(p.Bar.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(StoryViews(p), view => view.SceneObject.ActiveSelf);
     }
+
+    private static List<VirtualCamera> StoryViews(Level3Player p) =>
+        p.Object("StageOrigin").GetComponentsInChildren<VirtualCamera>(includeInactive: true);
 
     [Theory]
     [MemberData(nameof(PieceBlocks))]

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Platform.Raylib.Hosting;
+using Platform.SceneGraph;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Times the program's cold start in phases, from the moment the process was launched to the
+/// frame the first scene appears, and writes one log line: runtime (launch to our first line of
+/// code), font, window, atlas, first frames.
+/// </summary>
+internal sealed class StartupClock
+{
+    private readonly List<(string Phase, double Ms)> phases = [];
+    private readonly long launched;
+    private long last;
+
+    public StartupClock()
+    {
+        long now = Stopwatch.GetTimestamp();
+        // The runtime's own start: from the process's launch to the first line of Main.
+        double runtime = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        launched = now - (long)(runtime / 1000.0 * Stopwatch.Frequency);
+        last = now;
+        phases.Add(("runtime", runtime));
+    }
+
+    /// <summary>Closes the phase that ran since the last mark.</summary>
+    public void Mark(string phase)
+    {
+        long now = Stopwatch.GetTimestamp();
+        phases.Add((phase, Stopwatch.GetElapsedTime(last, now).TotalMilliseconds));
+        last = now;
+    }
+
+    /// <summary>
+    /// Logs the phases once the first scene of the host's engine can be played: it has appeared,
+    /// its components have started (the title's first tick loads the catalogue) and that frame
+    /// has been presented.
+    /// </summary>
+    public void ReportWhenFirstSceneIsReady(RaylibHost host)
+    {
+        Scene? appeared = null;
+        int framesSince = 0;
+        void OnActivated(Scene scene)
+        {
+            host.Engine.Scenes.SceneActivated -= OnActivated;
+            appeared = scene;
+        }
+        void OnPresented()
+        {
+            // The frame of the activation, then the one in which the scene's components start.
+            if (appeared is null || ++framesSince < 2)
+                return;
+            host.FramePresented -= OnPresented;
+            Mark("first frames");
+            double total = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
+            string parts = string.Join(", ", phases.Select(p => $"{p.Phase} {p.Ms:0} ms"));
+            host.Engine.Log.Info($"Cold start: '{appeared.Path}' ready {total:0} ms after launch ({parts}).");
+        }
+        host.Engine.Scenes.SceneActivated += OnActivated;
+        host.FramePresented += OnPresented;
+    }
+}

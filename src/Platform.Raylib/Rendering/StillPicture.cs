@@ -1,0 +1,123 @@
+using System.Numerics;
+using Platform.Raylib.Conversion;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// Keeps the last picture of the screen's 3D view while nothing in it changes: no renderer came,
+/// went, moved or changed its look, no world canvas was redrawn, the light and the screen cameras
+/// stayed put and the window kept its size. Such a frame (a paused game under its menu, a story
+/// line over a still view, a window over the set) shows the kept picture in one copy instead of
+/// drawing the scene again — on a software renderer the scene is most of a frame's cost. The
+/// first unchanged frame draws into the kept picture; any change draws straight to the screen.
+/// </summary>
+internal sealed class StillPicture : IDisposable
+{
+    private RenderTexture2D picture;
+    private bool hasPicture;
+    private bool valid;
+    private int keptWidth, keptHeight;
+    private long lastSignature;
+    private int stillFrames;
+
+    /// <summary>True when the last frame showed the kept picture instead of drawing the scene.</summary>
+    public bool Reused { get; private set; }
+
+    /// <summary>Decides for this frame from the fingerprint of what the view shows: draw, draw and keep, or reuse.</summary>
+    public Decision Decide(long signature, bool sceneChanged, int width, int height, bool enabled)
+    {
+        bool still = enabled && !sceneChanged && signature == lastSignature;
+        lastSignature = signature;
+        stillFrames = still ? stillFrames + 1 : 0;
+        if (stillFrames == 0 || width <= 0 || height <= 0)
+        {
+            valid = false;
+            return Decision.Draw;
+        }
+        if (valid && keptWidth == width && keptHeight == height)
+            return Decision.Reuse;
+        return Decision.DrawAndKeep;
+    }
+
+    /// <summary>Starts drawing into the kept picture (inside the frame's drawing).</summary>
+    public void BeginKeep(int width, int height)
+    {
+        if (!hasPicture || picture.Texture.Width != width || picture.Texture.Height != height)
+        {
+            if (hasPicture)
+                RL.UnloadRenderTexture(picture);
+            picture = RL.LoadRenderTexture(width, height);
+            hasPicture = true;
+        }
+        RL.BeginTextureMode(picture);
+    }
+
+    public void EndKeep()
+    {
+        RL.EndTextureMode();
+        Kept(picture.Texture.Width, picture.Texture.Height);
+    }
+
+    /// <summary>For tests without a window: as if a picture of this size had been kept.</summary>
+    internal void MarkKeptForTests(int width, int height) => Kept(width, height);
+
+    private void Kept(int width, int height)
+    {
+        valid = true;
+        keptWidth = width;
+        keptHeight = height;
+    }
+
+    /// <summary>Copies the kept picture onto the screen.</summary>
+    public void Show(int width, int height)
+    {
+        // Render targets are stored upside down: the source rectangle flips them back.
+        RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Forget() => valid = false;
+
+    public void Dispose()
+    {
+        if (hasPicture)
+            RL.UnloadRenderTexture(picture);
+        hasPicture = false;
+        valid = false;
+    }
+
+    public enum Decision
+    {
+        Draw,
+        DrawAndKeep,
+        Reuse,
+    }
+
+    /// <summary>The fingerprint of what the screen's cameras see besides the renderers: the cameras themselves and the light.</summary>
+    public static long Signature(List<Platform.Rendering.Camera> cameras, SceneLighting lighting, int width, int height)
+    {
+        var h = new HashCode();
+        h.Add(width);
+        h.Add(height);
+        h.Add(lighting.Direction);
+        h.Add(lighting.LightColor);
+        h.Add(lighting.Ambient);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Platform.Rendering.Camera c = cameras[i];
+            if (c.TargetTexture is not null)
+                continue;
+            h.Add(c);
+            h.Add(c.Transform.Position);
+            h.Add(c.Transform.Rotation);
+            h.Add(c.FieldOfView);
+            h.Add(c.NearClip);
+            h.Add(c.FarClip);
+            h.Add(c.CullingMask);
+            h.Add(c.BackgroundColor);
+        }
+        return h.ToHashCode();
+    }
+}

@@ -1,4 +1,0 @@
-namespace Platform.Raylib.Text;
-
-/// <summary>The pen advance, in pixels, of one character at a font size.</summary>
-public delegate float GlyphAdvance(int codepoint, float fontSize);

@@ -1,0 +1,23 @@
+using Platform.Core;
+using Platform.Typography;
+
+namespace Platform.Ui;
+
+/// <summary>
+/// How much room a text takes when laid out as a <see cref="Text"/> lays it out: with the font
+/// the host loaded (<see cref="Engine.TextShaper"/>), or, without one (headless), with an estimate
+/// of one em for wide characters and a little over half an em for the rest.
+/// </summary>
+public static class TextMeasure
+{
+    private static readonly AdvanceShaper Estimate = new(static (codepoint, fontSize) => IsWide(codepoint) ? fontSize : fontSize * 0.55f);
+
+    /// <summary>The height of <paramref name="content"/> laid out in a box <paramref name="width"/> wide, in the same units.</summary>
+    public static float Height(Engine engine, string content, float fontSize, float width, bool wrap = true, float lineSpacing = 1.25f)
+    {
+        ITextShaper shaper = engine.TextShaper ?? Estimate;
+        return TextLayouter.Layout(content, fontSize, width, TextAlignment.UpperLeft, shaper, wrap, lineSpacing).Height;
+    }
+
+    private static bool IsWide(int codepoint) => codepoint >= 0x1100 && (codepoint <= 0x115F || codepoint >= 0x2E80);
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Game.Data;
+using Game.Level;
+using Game.Ui;
+using Platform.Ar;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Platform.Story;
+
+namespace Game.Tests.Support;
+
+/// <summary>
+/// Plays whatever chapter scene is open as a player would, through the parts every chapter
+/// shares: the phone, the floor, the confirm button, the dialogue box, dialogs and the item bar.
+/// Objects are found by name in the loaded scene, so it follows the game across scene changes.
+/// </summary>
+internal sealed class LevelPlayer(HeadlessHost host)
+{
+    public HeadlessHost Host { get; } = host;
+
+    public StoryRunner Runner => Object("Flowchart").GetComponent<StoryRunner>()!;
+
+    public SimulatedDevice Device => Object("Main Camera").GetComponent<SimulatedDevice>()!;
+
+    public Camera Camera => Object("Main Camera").GetComponent<Camera>()!;
+
+    public DialogWindow Dialog => Object("DialogPanel").GetComponent<DialogPanel>()!.DialogWindow;
+
+    public T Controller<T>()
+        where T : GameManagerBase => Object("GameManager").GetComponent<T>()!;
+
+    public SceneObject Object(string name) =>
+        Host.Engine.FindObject(name) ?? throw new InvalidOperationException($"no object '{name}' is loaded");
+
+    public void Tap(SceneObject obj) => Host.Click(Host.ScreenPositionOf(obj));
+
+    public void CloseDialog() => Tap(Dialog.BtnClose!.SceneObject);
+
+    /// <summary>Clicks the dialogue box until the running block has ended (a click shows a line whole, the next goes on).</summary>
+    public void FinishStory(int maxSteps = 400)
+    {
+        for (int i = 0; i < maxSteps && Runner.IsRunning; i++)
+        {
+            // A block may wait a moment before its line shows.
+            if (Object("DialogueBox").ActiveInHierarchy)
+                Host.ClickObject("DialogueBox");
+            else
+                Host.RunFrame();
+        }
+        Assert.False(Runner.IsRunning, $"the story is still in '{Runner.CurrentBlock}'");
+    }
+
+    /// <summary>Moves the phone a little (the tracker's start-up ends), clicks the floor where it is seen ahead and confirms the turn.</summary>
+    public void PlaceSet()
+    {
+        Host.RunSeconds(0.5f);
+        Host.HoldKey(Key.W, true);
+        Host.RunSeconds(0.2f);
+        Host.HoldKey(Key.W, false);
+        Host.RunFrames(2);
+        Vector3 floor = Device.Position + new Vector3(0, -Device.Position.Y, 1.8f);
+        Vector3 screen = Camera.WorldToScreenPoint(floor);
+        Host.Click(new Vector2(screen.X, screen.Y));
+        // The set shows once its anchor is tracked.
+        Host.RunFrames(3);
+        Host.ClickObject("BtnConfirm");
+    }
+
+    /// <summary>The bar's buttons, the hidden bar's too, first child first.</summary>
+    public List<ItemBtn> BarButtons =>
+        Object("ItemBagContent").GetComponentsInChildren<ItemBtn>(includeInactive: true).FindAll(b => !b.SceneObject.IsDestroying);
+
+    /// <summary>The item's button in the bar, if it has one.</summary>
+    public ItemBtn? ButtonOf(ItemEnum item) => BarButtons.Find(b => b.ItemNum == item);
+
+    public int StoredLevel => Host.Engine.Settings.GetInt("Level", -1);
+
+    /// <summary>The lines logged at error level so far, one per line, for a failure message.</summary>
+    public string Errors => string.Join("\n", Host.LogSink.At(Platform.Diagnostics.LogLevel.Error));
+}

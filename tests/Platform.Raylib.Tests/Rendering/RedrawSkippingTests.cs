@@ -1,0 +1,106 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Raylib.Rendering;
+using Platform.Raylib.Ui;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Platform.Ui;
+
+namespace Platform.Raylib.Tests.Rendering;
+
+/// <summary>
+/// What lets the renderer skip work: a world canvas keeps its picture only while nothing it
+/// draws changed, a camera's target is drawn only while something shows it, and the 3D view is
+/// kept only on the second frame in a row that nothing in it changed.
+/// </summary>
+public class RedrawSkippingTests
+{
+    private static (Canvas Canvas, Platform.Ui.Text Label, Image Plate) Sign()
+    {
+        _ = new HeadlessHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        var root = new SceneObject("Sign", rectTransform: true);
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        root.RectTransform!.SizeDelta = new Vector2(400, 200);
+        SceneObject plate = root.CreateChild("Plate", rectTransform: true);
+        Image image = plate.AddComponent<Image>();
+        SceneObject label = plate.CreateChild("Label", rectTransform: true);
+        Platform.Ui.Text text = label.AddComponent<Platform.Ui.Text>();
+        text.Content = "星光KTV";
+        return (canvas, text, image);
+    }
+
+    public static TheoryData<string, Action<Canvas, Platform.Ui.Text, Image>> Changes => new()
+    {
+        { "the text", (_, t, _) => t.Content = "包廂" },
+        { "the text's size", (_, t, _) => t.FontSize = 20 },
+        { "a colour", (_, _, i) => i.Color = new Platform.Mathematics.Color(1, 0, 0) },
+        { "an element hidden", (_, t, _) => t.SceneObject.SetActive(false) },
+        { "an element moved", (_, t, _) => t.RectTransform.AnchoredPosition = new Vector2(3, 0) },
+        { "the canvas resized", (c, _, _) => c.RectTransform!.SizeDelta = new Vector2(500, 200) },
+        { "the picture repainted", (_, _, i) => i.Sprite = new Sprite("paint", new Texture2D("paint", 4, 4)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_world_canvas_counts_as_changed_by_anything_it_draws(string change, Action<Canvas, Platform.Ui.Text, Image> apply)
+    {
+        (Canvas canvas, Platform.Ui.Text label, Image plate) = Sign();
+        long? before = CanvasSignature.Of(canvas);
+        Assert.Equal(before, CanvasSignature.Of(canvas));
+        apply(canvas, label, plate);
+        Assert.True(before != CanvasSignature.Of(canvas), $"{change} left the fingerprint as it was");
+    }
+
+    [Fact]
+    public void A_canvas_showing_a_cameras_picture_is_never_unchanged()
+    {
+        (Canvas canvas, _, Image plate) = Sign();
+        plate.SceneObject.CreateChild("Live", rectTransform: true).AddComponent<RawImage>().RenderTexture = new RenderTexture(64, 64);
+        Assert.Null(CanvasSignature.Of(canvas));
+    }
+
+    [Fact]
+    public void A_target_counts_as_shown_only_while_an_enabled_raw_image_in_view_shows_it()
+    {
+        _ = new HeadlessHost(new EngineOptions());
+        var target = new RenderTexture(64, 64);
+        var root = new SceneObject("Window", rectTransform: true);
+        Canvas canvas = root.AddComponent<Canvas>();
+        SceneObject view = root.CreateChild("View", rectTransform: true);
+        RawImage raw = view.AddComponent<RawImage>();
+        raw.RenderTexture = target;
+        var shown = new ShownTargets();
+
+        shown.Collect([canvas], []);
+        Assert.True(shown.Contains(target));
+        root.SetActive(false);
+        shown.Collect([canvas], []);
+        Assert.False(shown.Contains(target));
+        root.SetActive(true);
+        raw.Enabled = false;
+        shown.Collect([canvas], []);
+        Assert.False(shown.Contains(target));
+    }
+
+    [Fact]
+    public void The_3D_view_is_kept_from_the_second_unchanged_frame_and_dropped_at_the_first_change()
+    {
+        var still = new StillPicture();
+        Assert.Equal(StillPicture.Decision.Draw, still.Decide(1, sceneChanged: false, 1280, 720, enabled: true));
+        Assert.Equal(StillPicture.Decision.DrawAndKeep, still.Decide(1, false, 1280, 720, true));
+        // (What DrawAndKeep draws is the kept picture from then on.)
+        still.MarkKeptForTests(1280, 720);
+        Assert.Equal(StillPicture.Decision.Reuse, still.Decide(1, false, 1280, 720, true));
+        Assert.Equal(StillPicture.Decision.Draw, still.Decide(1, sceneChanged: true, 1280, 720, true));
+        Assert.Equal(StillPicture.Decision.DrawAndKeep, still.Decide(1, false, 1280, 720, true));
+        still.MarkKeptForTests(1280, 720);
+        Assert.Equal(StillPicture.Decision.Draw, still.Decide(2, false, 1280, 720, true));
+        // A new window size needs a new picture; switched off, nothing is kept.
+        Assert.Equal(StillPicture.Decision.DrawAndKeep, still.Decide(2, false, 1280, 720, true));
+        still.MarkKeptForTests(1280, 720);
+        Assert.Equal(StillPicture.Decision.DrawAndKeep, still.Decide(2, false, 1600, 900, true));
+        Assert.Equal(StillPicture.Decision.Draw, still.Decide(2, false, 1600, 900, enabled: false));
+    }
+}
