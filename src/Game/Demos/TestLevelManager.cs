@@ -27,7 +27,6 @@ public sealed class TestLevelManager : GameManagerBase
 
     /// <summary>The box animator's state that swings the lid open and lifts the second half out.</summary>
     internal const string OpenState = "Open";
-    internal const string HintTitle = "提示";
     internal const string HintText = "盒子的密碼寫在桌旁的牌子上。\r\n拿到兩半通行證後，在物品欄點選並按「使用」，再移動手機，讓兩半在畫面中前後重疊。";
     internal const string ClearTitle = "測試關卡完成";
     internal const string ClearText = "關卡的所有機關都運作正常：撿拾、密碼鎖、特寫鏡頭與通行證合成。";
@@ -48,11 +47,8 @@ public sealed class TestLevelManager : GameManagerBase
 
     internal ChipObject? PartyPassCardChipObject_2;
 
-    internal AudioClip? TapAudioClip;
 
-    internal AudioClip? CombineAudioClip;
 
-    internal AudioClip? BoxAudioClip;
 
     private bool unlocked;
 
@@ -139,7 +135,7 @@ public sealed class TestLevelManager : GameManagerBase
         unlocked = true;
         PassCardObject_2?.SetActive(true);
         LockedBoxObject?.GetComponent<Animator>()?.Play(OpenState);
-        PlayOnce(BoxAudioClip);
+        PlaySfx(BoxAudioClip);
         StartPlot(BoxUnlockedBlock, true);
     }
 
@@ -166,7 +162,7 @@ public sealed class TestLevelManager : GameManagerBase
     public override void OnChipFusion(ItemEnum itemEnum)
     {
         base.OnChipFusion(itemEnum);
-        PlayOnce(CombineAudioClip);
+        PlaySfx(CombineAudioClip);
         if (itemEnum != ItemEnum.PartyPass)
             return;
         DataManager.Instance.RemoveItem(ItemEnum.PartyPassChip_1);
@@ -181,13 +177,8 @@ public sealed class TestLevelManager : GameManagerBase
         LevelUI.ShowDialogWindow(ClearTitle, ClearText, true);
     }
 
-    private void PlayTap() => PlayOnce(TapAudioClip);
+    private void PlayTap() => PlaySfx(TapAudioClip);
 
-    private void PlayOnce(AudioClip? clip)
-    {
-        if (clip is not null)
-            SFX_AudioSource?.PlayOneShot(clip);
-    }
 
     private void SetBoxColliderEnabled(bool value)
     {

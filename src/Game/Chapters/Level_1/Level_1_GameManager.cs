@@ -20,7 +20,6 @@ namespace Game.Chapters.Level_1;
 /// </summary>
 public class Level_1_GameManager : GameManagerBase
 {
-    private const string HintTitle = "提示";
     private const string HintText = "請在KTV大廳中開啟上鎖的門，\r\n通往KTV包廂，在大廳裡有可以開鎖的方法。";
     private const string FusionTitle = "合成成功";
     private const string OpenState = "Open";
@@ -135,15 +134,6 @@ public class Level_1_GameManager : GameManagerBase
     internal VirtualCamera? HostageCamera;
     internal VirtualCamera? CarpetCamera;
     internal VirtualCamera? LockedBoxCamera;
-
-    // ---- sounds (bomb, door and number are held for the scene; nothing here plays them) ----
-
-    internal AudioClip? BombAudioClip;
-    internal AudioClip? BoxAudioClip;
-    internal AudioClip? CombineAudioClip;
-    internal AudioClip? DoorAudioClip;
-    internal AudioClip? NumberAudioClip;
-    internal AudioClip? TapAudioClip;
 
     // ---- state ----
 
@@ -461,16 +451,11 @@ public class Level_1_GameManager : GameManagerBase
         GetItem(item, callback);
     }
 
+    // Close-ups open only once the tutorial is done.
     private void Focus(string block, params ReadOnlySpan<ItemEnum> notWhenHolding)
     {
-        if (isBlockingInteractive || !Has(LevelStepFlag.TutorialDone))
-            return;
-        foreach (ItemEnum item in notWhenHolding)
-        {
-            if (DataManager.Instance.HasItem(item))
-                return;
-        }
-        StartPlot(block, true);
+        if (Has(LevelStepFlag.TutorialDone))
+            StartTapBlock(block, notWhenHolding);
     }
 
     private void SetLockedBoxCollider(bool on)
@@ -478,11 +463,5 @@ public class Level_1_GameManager : GameManagerBase
         Collider? collider = LockedBoxObject.GetComponent<Collider>();
         if (collider is not null)
             collider.Enabled = on;
-    }
-
-    private void PlaySfx(AudioClip? clip)
-    {
-        if (SFX_AudioSource is not null && clip is not null)
-            SFX_AudioSource.PlayOneShot(clip);
     }
 }
