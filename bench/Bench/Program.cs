@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game;
+using Platform.Automation;
 using Platform.Fonts;
-using Platform.Raylib.Automation;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Rendering;
 using Platform.Raylib.Text;

@@ -22,6 +22,12 @@ public sealed record DesktopOptions
     /// <summary>Start at this scene of the build list instead of the title (development).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A story block of <see cref="Scene"/> to start at once (a writer's shortcut).</summary>
+    public string? Block { get; init; }
+
+    /// <summary>Check every shipped story, the catalogue and the build list, print the problems and exit; no window.</summary>
+    public bool Check { get; init; }
+
     /// <summary>Multisampled edges: decided from the GL driver unless asked for.</summary>
     public Platform.Raylib.Hosting.MsaaMode Msaa { get; init; } = Platform.Raylib.Hosting.MsaaMode.Auto;
 

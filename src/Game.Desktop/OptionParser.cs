@@ -16,7 +16,11 @@ public static class OptionParser
           --data-dir DIR     keep settings and the log in DIR (also: ESCAPE_ROOM_DATA_DIR)
           --script FILE      play the steps of an automation script (see below)
           --frames N         quit after N frames
-          --scene NAME       start at a scene of the build list, e.g. Demo (development)
+          --scene NAME       start at a scene of the build list, e.g. Level_1 or Demo
+          --block BLOCK      with --scene: start that block of the scene's story at once
+          --check            check every shipped story, the catalogue and the build list
+                             without a window; prints file:line:column: message for each
+                             problem and exits with 1 when there is any
           --msaa MODE        smooth edges: auto (the default: on a GPU, off on a software
                              renderer, where it costs several times the frame time), on, off
           --ar MODE          the simulated phone: normal (default), unsupported (no AR
@@ -69,7 +73,7 @@ public static class OptionParser
                     if (!TakeValue(args, ref i, inlineValue, arg, out string size, out OptionParseResult? error))
                         return error!;
                     if (!TryParseSize(size, out int w, out int h))
-                        return OptionParseResult.Error($"--size wants WIDTHxHEIGHT in pixels (at least 320x240), not '{size}'");
+                        return OptionParseResult.Error($"--size wants WIDTHxHEIGHT in pixels (at least {Platform.Raylib.Hosting.HostOptions.MinimumWidth}x{Platform.Raylib.Hosting.HostOptions.MinimumHeight}, where the smallest text still reads), not '{size}'");
                     options = options with { Width = w, Height = h };
                     break;
                 case "--data-dir":
@@ -94,6 +98,14 @@ public static class OptionParser
                         return error!;
                     options = options with { Scene = scene };
                     break;
+                case "--block":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string block, out error))
+                        return error!;
+                    options = options with { Block = block };
+                    break;
+                case "--check":
+                    options = options with { Check = true };
+                    break;
                 case "--msaa":
                     if (!TakeValue(args, ref i, inlineValue, arg, out string msaa, out error))
                         return error!;
@@ -115,6 +127,8 @@ public static class OptionParser
         }
         if (windowed && fullscreen)
             return OptionParseResult.Error("--windowed and --fullscreen cannot both be given");
+        if (options.Block is not null && options.Scene is null)
+            return OptionParseResult.Error("--block needs --scene: the scene whose story holds the block");
         return OptionParseResult.Run(options);
     }
 
@@ -134,7 +148,8 @@ public static class OptionParser
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 16384 && height is >= 240 and <= 16384;
+            && width is >= Platform.Raylib.Hosting.HostOptions.MinimumWidth and <= 16384
+            && height is >= Platform.Raylib.Hosting.HostOptions.MinimumHeight and <= 16384;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inlineValue, string name, out string value, out OptionParseResult? error)

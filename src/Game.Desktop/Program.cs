@@ -1,9 +1,9 @@
 using System.Reflection;
 using Game.Scenes;
+using Platform.Automation;
 using Platform.Diagnostics;
 using Platform.Fonts;
 using Platform.Persistence;
-using Platform.Raylib.Automation;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Text;
 
@@ -19,7 +19,7 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole program; exit codes: 0 fine, 1 failure (no font, no window, a script step failed), 2 bad command line or script.</summary>
+    /// <summary>The whole program; exit codes: 0 fine, 1 failure (no font, no window, a script step failed, --check found problems), 2 bad command line or script.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var clock = new StartupClock();
@@ -30,6 +30,8 @@ public static class Program
             return parsed.ExitCode;
         }
         DesktopOptions options = parsed.Options!;
+        if (options.Check)
+            return CheckCommand.Run(output);
 
         // Everything the command line names is checked before the window opens or anything is written.
         Script? script = null;
@@ -48,6 +50,11 @@ public static class Program
         if (options.Scene is not null && !GameStartup.HasScene(options.Scene))
         {
             errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", GameStartup.SceneNames())}");
+            return OptionParseResult.UsageError;
+        }
+        if (options.Block is not null && CheckCommand.BlockProblem(options.Scene!, options.Block) is string noBlock)
+        {
+            errors.WriteLine($"escape-room: {noBlock}");
             return OptionParseResult.UsageError;
         }
 
@@ -112,7 +119,7 @@ public static class Program
             clock.ReportWhenFirstSceneIsReady(host);
             host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
             host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
-            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, Ar = options.Ar });
+            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, FirstBlock = options.Block, Ar = options.Ar });
             if (script is not null)
                 host.StartScript(script);
             int code = host.Run(options.Frames);

@@ -1,5 +1,6 @@
 using Game.Content;
 using Game.Demos;
+using Game.Flow;
 using Game.Scenes;
 using Game.Scenes.Kit;
 using Game.Ui;
@@ -15,8 +16,8 @@ namespace Game;
 /// The one way any host starts the game (the desktop program, the headless host of the tests and
 /// the automation): a fresh process state, the game's resources, the build list (the game's
 /// scenes, then the demonstration scenes), the AR device's options, the stored volume, a pause
-/// menu in every scene but the loading screen, the save-problem banner in every scene, an error screen for a scene that cannot be built,
-/// then the first scene.
+/// menu in every scene but the loading screen, the save-problem banner in every scene, an error
+/// screen for a scene that cannot be built, then the first scene (and, for a writer, a block of its story).
 /// </summary>
 public static class GameStartup
 {
@@ -33,6 +34,8 @@ public static class GameStartup
         engine.Scenes.SceneActivated += AddPauseMenu;
         engine.Scenes.SceneActivated += AddSaveProblemBanner;
         engine.Scenes.BuildFailed += op => ShowBuildFailure(engine, op);
+        if (options.FirstBlock is string block && options.FirstScene is string first)
+            StartBlockWhenOpen(engine, first, block);
         return options.FirstScene is null ? null : engine.Scenes.LoadSceneAsync(options.FirstScene);
     }
 
@@ -60,7 +63,8 @@ public static class GameStartup
         return scratch.Scenes.GetBuildIndex(nameOrPath) >= 0;
     }
 
-    private static void RegisterScenes(SceneManager scenes)
+    /// <summary>Puts the build list into <paramref name="scenes"/>: the game's scenes, then the demonstration scenes.</summary>
+    public static void RegisterScenes(SceneManager scenes)
     {
         GameScenes.Register(scenes);
         DemoScenes.Register(scenes);
@@ -71,6 +75,20 @@ public static class GameStartup
     {
         if (failed.ScenePath != SceneErrorScreen.Path)
             engine.Scenes.LoadSceneAsync(SceneErrorScreen.Path, SceneErrorScreen.For(failed.ScenePath, failed.Error ?? ""));
+    }
+
+    // The block starts once the first scene's controller has begun, as if the scene had started it.
+    private static void StartBlockWhenOpen(Engine engine, string scenePath, string block)
+    {
+        int index = engine.Scenes.GetBuildIndex(scenePath);
+        void Starter(Scene scene)
+        {
+            if (scene.BuildIndex != index)
+                return;
+            engine.Scenes.SceneActivated -= Starter;
+            scene.CreateObject("FirstBlock").AddComponent<FirstBlockStarter>().Block = block;
+        }
+        engine.Scenes.SceneActivated += Starter;
     }
 
     // Every scene, the loading screen too: a chapter's failed save is told while the next one loads.

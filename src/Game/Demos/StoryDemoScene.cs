@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Content;
+using Game.Content.Catalogue;
 using Game.Scenes.Kit;
 using Platform.Cameras;
 using Platform.Mathematics;
@@ -17,33 +19,8 @@ public static class StoryDemoScene
 {
     public const string Path = "Scenes/StoryDemo";
 
-    public const string Script = """
-        Start:
-          - say: 放學後，你在KTV門口遇到同學小傑。
-          - speaker: 小傑
-            say: 嘿！我這裡有一包很紅的咖啡包，喝了超嗨，要不要試試看？
-          - camera: CupCloseUp
-          - say: 包裝上印著可愛的卡通圖案，封口卻有重新黏過的痕跡。
-          - choice:
-              - label: 不用了，謝謝。我們去唱歌吧！
-                goto: Refuse
-              - label: 這是什麼？先告訴我。
-                goto: Ask
-        Refuse:
-          - call: Answer
-            args: refused
-          - camera: none
-          - speaker: 你
-            say: 我不碰來路不明的東西。走吧，唱歌比較好玩！
-          - say: 轉移話題、直接拒絕，都是保護自己的好方法。
-        Ask:
-          - call: Answer
-            args: asked
-          - camera: none
-          - speaker: 小傑
-            say: 我也不知道裡面有什麼……
-          - say: 一包毒咖啡包可能混了好幾種毒品，連賣的人都不知道裡面是什麼。遇到時要立刻離開。
-        """;
+    /// <summary>The demo's story, by its path in the game's project.</summary>
+    public const string StoryFile = "Demos/StoryDemo.yaml";
 
     public static void Build(SceneBuildContext context)
     {
@@ -72,7 +49,8 @@ public static class StoryDemoScene
         var controller = storyObject.AddComponent<StoryDemoController>();
         var runner = storyObject.AddComponent<StoryRunner>();
         controller.Runner = runner;
-        runner.Load(controller, StoryBindings.ForScene(scene), new StorySource("StoryDemo.yaml", Script));
+        string source = GameContent.SourcePath(StoryFile);
+        runner.Load(controller, StoryBindings.ForScene(scene), new StorySource(source, CatalogueResources.ReadFile(StoryFile)));
         DialogueBoxBuilder.Build(scene, runner, GameDialogueStyle.Create());
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Content;
 using Game.Content.Catalogue;
 using Game.Content.Sounds;
 using Game.Content.Ui;
@@ -54,7 +55,7 @@ public static class PropagandaScene
         runner.SoundSource = scene.CreateObject("Audio").AddComponent<Platform.Audio.AudioSource>();
         DialogueBoxBuilder.Build(scene, runner, GameDialogueStyle.Create());
         manager.storyRunner = runner;
-        if (!runner.Load(manager, StoryBindings.ForScene(scene, GameSounds.Find), new StorySource(StoryFile, CatalogueResources.ReadFile(StoryFile))))
+        if (!runner.Load(manager, StoryBindings.ForScene(scene, GameSounds.Find), new StorySource(GameContent.SourcePath(StoryFile), CatalogueResources.ReadFile(StoryFile))))
         {
             // The runner logs what is wrong; the player still gets the help lines and the way back.
             Engine.Current.Log.Error("PropagandaManager: the ending's story does not load; the help card is shown instead.");

@@ -23,7 +23,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default audio device.</summary>
     public RaylibAudioOutput()
     {
-        RL.InitAudioDevice();
+        QuietStderr.Run(RL.InitAudioDevice);
         opened = true;
         IsAvailable = RL.IsAudioDeviceReady();
     }

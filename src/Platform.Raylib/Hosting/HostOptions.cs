@@ -5,6 +5,11 @@ namespace Platform.Raylib.Hosting;
 /// <summary>How the window host opens its window and runs the engine.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The smallest window the interface reads well in; a smaller window is not allowed.</summary>
+    public const int MinimumWidth = 800;
+
+    public const int MinimumHeight = 450;
+
     public string Title { get; init; } = "Game";
 
     public int Width { get; init; } = 1280;

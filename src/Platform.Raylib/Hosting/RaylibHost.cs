@@ -1,8 +1,8 @@
 using Platform.Audio;
+using Platform.Automation;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Raylib.Audio;
-using Platform.Raylib.Automation;
 using Platform.Raylib.Input;
 using Platform.Raylib.Rendering;
 using Raylib_cs;
@@ -54,7 +54,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         }
         // Escape belongs to the game (its pause menu), not to raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(320, 240);
+        // Below this the interface's smallest text stops being legible.
+        RL.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         if (options.Fullscreen)
             ToggleFullscreen();
 
@@ -154,11 +155,12 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         if (Engine.Device.Fullscreen != fullscreen)
             ToggleFullscreen();
         audio?.Update();
-        hover.Update(Engine.Pointer);
+        hover.Update(Engine);
 
         Renderer.RenderOffscreen(Engine);
         RL.BeginDrawing();
         Renderer.RenderScreen(Engine, width, height);
+        hover.DrawMarks(Engine);
         if (pendingScreenshot is not null)
         {
             SaveScreenshot(pendingScreenshot);

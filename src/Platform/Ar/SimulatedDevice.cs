@@ -22,6 +22,9 @@ public sealed class SimulatedDevice : Behaviour
     /// <summary>Walking speed, metres per second.</summary>
     public const float WalkSpeed = 1.5f;
 
+    /// <summary>What holding Shift multiplies every key movement by: fine steps for lining things up on a miniature set.</summary>
+    public const float FineFactor = 0.2f;
+
     /// <summary>Speed of Q and E, metres per second.</summary>
     public const float ClimbSpeed = 1f;
 
@@ -160,6 +163,8 @@ public sealed class SimulatedDevice : Behaviour
     private float ReadMovement(ArSession session, float deltaTime)
     {
         InputReader input = Input;
+        // Shift slows the keys (not the mouse, which is fine already): a miniature set needs centimetres.
+        float keyStep = input.Shift ? deltaTime * FineFactor : deltaTime;
         float dYaw = 0f, dPitch = 0f;
         // The press frame's mouse movement happened before the button went down.
         if (input.GetMouseButton(MouseButton.Secondary) && !input.GetMouseButtonDown(MouseButton.Secondary))
@@ -168,13 +173,13 @@ public sealed class SimulatedDevice : Behaviour
             dPitch -= input.MouseDelta.Y * LookDegreesPerPixel;
         }
         if (input.GetKey(Key.Left))
-            dYaw -= KeyTurnSpeed * deltaTime;
+            dYaw -= KeyTurnSpeed * keyStep;
         if (input.GetKey(Key.Right))
-            dYaw += KeyTurnSpeed * deltaTime;
+            dYaw += KeyTurnSpeed * keyStep;
         if (input.GetKey(Key.Up))
-            dPitch -= KeyPitchSpeed * deltaTime;
+            dPitch -= KeyPitchSpeed * keyStep;
         if (input.GetKey(Key.Down))
-            dPitch += KeyPitchSpeed * deltaTime;
+            dPitch += KeyPitchSpeed * keyStep;
         yaw = Angles.Wrap(yaw + dYaw);
         pitch = Math.Clamp(pitch + dPitch, -PitchLimit, PitchLimit);
 
@@ -192,11 +197,11 @@ public sealed class SimulatedDevice : Behaviour
             walk -= right;
         Vector3 next = position;
         if (walk.LengthSquared() > 0f)
-            next += Vector3.Normalize(walk) * (WalkSpeed * deltaTime);
+            next += Vector3.Normalize(walk) * (WalkSpeed * keyStep);
         if (input.GetKey(Key.Q))
-            next.Y -= ClimbSpeed * deltaTime;
+            next.Y -= ClimbSpeed * keyStep;
         if (input.GetKey(Key.E))
-            next.Y += ClimbSpeed * deltaTime;
+            next.Y += ClimbSpeed * keyStep;
         if (next != position)
             position = KeepInside(session.Room, next);
 

@@ -14,6 +14,9 @@ public sealed class Flowchart
 
     public int Count => blocks.Count;
 
+    /// <summary>The script files the blocks were read from, in reading order.</summary>
+    public IReadOnlyList<string> Files => [.. blocks.Values.Select(b => b.File).Distinct()];
+
     public bool Contains(string blockName) => blocks.ContainsKey(blockName);
 
     /// <summary>

@@ -237,7 +237,7 @@ public sealed class PointerDispatcher
     private static bool IsAlive(SceneObject obj) => !obj.IsDestroyed && !obj.IsDestroying && obj.ActiveInHierarchy;
 
     /// <summary>The nearest object at or above <paramref name="hit"/> with an enabled button or pointer event trigger.</summary>
-    private static SceneObject? FindHandler(SceneObject hit)
+    internal static SceneObject? FindHandler(SceneObject hit)
     {
         for (Transform? t = hit.Transform; t is not null; t = t.Parent)
         {
@@ -276,7 +276,7 @@ public sealed class PointerDispatcher
         return null;
     }
 
-    private static bool IsClickable(SceneObject target)
+    internal static bool IsClickable(SceneObject target)
     {
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)

@@ -18,6 +18,7 @@ internal static class GameTestHost
     /// <param name="ar">How the simulated AR device behaves.</param>
     /// <param name="audio">Where sounds go (a recorder); silent when null.</param>
     /// <param name="frameDuration">The length of every frame.</param>
+    /// <param name="firstBlock">A block of the first scene's story to start once it has begun, as <c>--block</c> does.</param>
     public static HeadlessHost Create(
         string? dataDirectory = null,
         bool registerContent = true,
@@ -25,9 +26,10 @@ internal static class GameTestHost
         ArSessionOptions? ar = null,
         IAudioOutput? audio = null,
         float frameDuration = 1f / 60f,
+        string? firstBlock = null,
         bool buildScenesInBackground = false) =>
         GameStartup.StartHeadless(
-            new GameStartOptions { FirstScene = firstScene, Ar = ar ?? new ArSessionOptions(), RegisterContent = registerContent },
+            new GameStartOptions { FirstScene = firstScene, FirstBlock = firstBlock, Ar = ar ?? new ArSessionOptions(), RegisterContent = registerContent },
             new EngineOptions { DataDirectory = dataDirectory ?? NewDataDirectory(), Audio = audio, BuildScenesInBackground = buildScenesInBackground },
             frameDuration);
 

@@ -42,6 +42,29 @@ public class DeviceControlTests
         Assert.Equal(f.Device.Position, f.CameraObject.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.Right)]
+    [InlineData(Key.E)]
+    public void HoldingShiftMovesTheKeysInFineSteps(Key key)
+    {
+        var f = new ArWorldFixture();
+        f.Device.SetPose(new Vector3(0, 1.4f, 0), 0, 20);
+
+        f.Host.HoldKey(Key.LeftShift, true);
+        f.Host.HoldKey(key, true);
+        f.Host.RunSeconds(1);
+        f.Host.HoldKey(key, false);
+        f.Host.HoldKey(Key.LeftShift, false);
+        f.Host.RunFrame();
+
+        // A fifth of the full speed: 30 cm forward, 12° right, 20 cm up in a second.
+        float fine = SimulatedDevice.FineFactor;
+        Assert.Equal(key == Key.W ? SimulatedDevice.WalkSpeed * fine : 0f, f.Device.Position.Z, 2);
+        Assert.Equal(1.4f + (key == Key.E ? SimulatedDevice.ClimbSpeed * fine : 0f), f.Device.Position.Y, 2);
+        Assert.Equal(key == Key.Right ? SimulatedDevice.KeyTurnSpeed * fine : 0f, Angles.Delta(0, f.Device.Yaw), 1);
+    }
+
     [Fact]
     public void WalkingStopsInsideTheWalls()
     {

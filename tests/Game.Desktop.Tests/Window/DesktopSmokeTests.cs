@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Game.Demos;
+using Platform.Fonts;
+
+namespace Game.Desktop.Tests.Window;
+
+/// <summary>
+/// The real program in a real window on a virtual display of its own: the demo scene is drawn,
+/// a scripted click reaches its button, and the Chinese texts are drawn with real glyphs.
+/// </summary>
+[Trait("Category", "Window")]
+public class DesktopSmokeTests
+{
+    [Fact]
+    public void The_demo_draws_and_its_button_answers_a_scripted_click()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"escape-room-smoke-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        string before = Path.Combine(dir, "before.png"), after = Path.Combine(dir, "after.png");
+        string script = Path.Combine(dir, "smoke.txt");
+        File.WriteAllText(script, $"""
+            # Let the scene load and settle, click the button by name, check it answered.
+            wait 60
+            screenshot {before}
+            click-object Demo Button
+            wait 5
+            expect-log Demo: the button was clicked (1).
+            screenshot {after}
+            quit
+            """);
+
+        using VirtualDisplay display = VirtualDisplay.Start();
+        (int code, string output) = RunProgram(display, "--scene", "Demo", "--size", "1280x720", "--data-dir", Path.Combine(dir, "data"), "--script", script, "--frames", "3000");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Screenshot first = Screenshot.Load(before), second = Screenshot.Load(after);
+        Assert.Equal((1280, 720), (first.Width, first.Height));
+        // A drawn scene, not a cleared screen: the whole picture and the 3D set both vary.
+        Assert.True(first.Variance(0, 0, 1280, 720) > 200, "the screenshot is nearly blank");
+        Assert.True(first.Variance(300, 250, 980, 500) > 100, "the 3D set is not drawn");
+        // The status line under the welcome text changed with the click: text is drawn and redrawn.
+        // (Its rectangle at 1280×720: the panel's 1180×250 reference units scaled by 2/3, centred at the bottom.)
+        Assert.True(second.Differences(first, 285, 620, 790, 672) > 300, "the status text did not change after the click");
+        Assert.True(File.Exists(Path.Combine(dir, "data", "logs", "game.log")), "no log file in the data folder");
+    }
+
+    [Fact]
+    public void Every_character_of_the_demo_has_a_glyph_in_the_font_the_program_finds()
+    {
+        using FontSet fonts = FontFinder.ForThisMachine().Find();
+        Assert.Empty(fonts.MissingCharacters(DemoScene.Texts));
+    }
+
+    private static (int Code, string Output) RunProgram(VirtualDisplay display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "escape-room.dll"));
+        foreach (string a in args)
+            psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using Process p = Process.Start(psi)!;
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        // A hang is a failure, not a stuck test run.
+        if (!p.WaitForExit(180_000))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "the program did not finish within 3 minutes\n" + stdout.Result + stderr.Result);
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Platform.Ui;
+
+namespace Platform.Tests.Ui;
+
+/// <summary>What the hotspot key marks: exactly the pieces a tap could reach in view now.</summary>
+[Collection("Engine")]
+public class HotspotTests
+{
+    [Fact]
+    public void Only_tappable_pieces_in_view_and_not_hidden_count()
+    {
+        HeadlessHost host = UiFixture.Host();
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        var journal = new List<string>();
+        SceneObject Piece(string name, Vector3 at, bool tappable = true)
+        {
+            var o = new SceneObject(name);
+            o.Transform.LocalPosition = at;
+            o.AddComponent<BoxCollider>();
+            if (tappable)
+                UiFixture.Trigger(o, journal);
+            return o;
+        }
+        SceneObject seen = Piece("Seen", new Vector3(-1, 0, 5));
+        Piece("Behind", new Vector3(0, 0, 8));
+        Piece("Wall", new Vector3(0, 0, 4), tappable: false).Transform.LocalScale = new Vector3(1.5f, 1.5f, 0.1f);
+        Piece("Outside", new Vector3(0, 0, -5));
+        Piece("Bare", new Vector3(1, 0, 5), tappable: false);
+        // A piece whose tap handler is its parent counts once, as the parent.
+        SceneObject group = new("Group");
+        group.Transform.LocalPosition = new Vector3(1.5f, 1, 6);
+        UiFixture.Trigger(group, journal);
+        group.CreateChild("Part").AddComponent<BoxCollider>();
+        group.CreateChild("Other part").AddComponent<BoxCollider>().Center = new Vector3(0.4f, 0, 0);
+        SceneObject off = Piece("Switched off", new Vector3(-1, -1, 5));
+        off.GetComponent<BoxCollider>()!.Enabled = false;
+        host.RunFrame();
+
+        var spots = new List<SceneObject>();
+        Hotspots.InView(host.Engine, spots);
+        Assert.Equal(["Group", "Seen"], spots.Select(s => s.Name).Order());
+
+        // Under a layer of the input focus that takes the pointer (a window), nothing counts.
+        host.Engine.Focus.Push(this, scope: null, FocusKeys.None);
+        Hotspots.InView(host.Engine, spots);
+        Assert.Empty(spots);
+        host.Engine.Focus.Pop(this);
+        Hotspots.InView(host.Engine, spots);
+        Assert.Contains(seen, spots);
+    }
+}
