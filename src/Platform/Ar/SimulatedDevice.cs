@@ -214,6 +214,41 @@ public sealed class SimulatedDevice : Behaviour
         return deltaTime > 0f ? MathF.Sqrt(dYaw * dYaw + dPitch * dPitch) / deltaTime : 0f;
     }
 
+    /// <summary>How much of the picture a set takes, along its fuller span, once the phone has stood back from it.</summary>
+    public const float SetViewFill = 0.9f;
+
+    /// <summary>How far down the phone looks at a set it has stood back from, degrees.</summary>
+    public const float SetViewPitch = 35f;
+
+    /// <summary>
+    /// Puts the phone where the box <paramref name="set"/> fills most of the picture: on its
+    /// heading, looking down at the box's centre, just far enough off that every corner is inside
+    /// <see cref="SetViewFill"/> of the view (kept inside the room).
+    /// </summary>
+    public void StandBackFrom(Bounds set)
+    {
+        Camera? camera = GetComponent<Camera>();
+        float tanV = MathF.Tan((camera?.FieldOfView ?? 60f) * Angles.DegToRad * 0.5f) * SetViewFill;
+        float aspect = Engine.Device.ScreenHeight > 0 ? Engine.Device.ScreenWidth / (float)Engine.Device.ScreenHeight : 16f / 9f;
+        float tanH = tanV * aspect;
+        float yawRad = yaw * Angles.DegToRad, pitchRad = SetViewPitch * Angles.DegToRad;
+        var look = new Vector3(MathF.Sin(yawRad) * MathF.Cos(pitchRad), -MathF.Sin(pitchRad), MathF.Cos(yawRad) * MathF.Cos(pitchRad));
+        var right = new Vector3(MathF.Cos(yawRad), 0f, -MathF.Sin(yawRad));
+        Vector3 up = Vector3.Cross(look, right);
+        // A corner at offset o from the centre, seen from D back along the look, sits at depth
+        // D + o·look; it is inside when its sideways and upward offsets over that depth are.
+        float distance = 0.1f;
+        for (int i = 0; i < 8; i++)
+        {
+            Vector3 corner = new((i & 1) == 0 ? set.Min.X : set.Max.X, (i & 2) == 0 ? set.Min.Y : set.Max.Y, (i & 4) == 0 ? set.Min.Z : set.Max.Z);
+            Vector3 o = corner - set.Center;
+            float along = Vector3.Dot(o, look);
+            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(o, right)) / tanH - along);
+            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(o, up)) / tanV - along);
+        }
+        SetPose(KeepInside(ArSession.For(Engine).Room, set.Center - look * distance), yaw, SetViewPitch);
+    }
+
     private static Vector3 KeepInside(SimulatedRoom? room, Vector3 p)
     {
         if (room is null)
