@@ -214,7 +214,7 @@ public sealed class SimulatedDevice : Behaviour
         return deltaTime > 0f ? MathF.Sqrt(dYaw * dYaw + dPitch * dPitch) / deltaTime : 0f;
     }
 
-    /// <summary>How much of the picture a set takes, along its fuller span, once the phone has stood back from it.</summary>
+    /// <summary>How much of the view's smaller angle a set's surrounding sphere takes once the phone has stood back from it.</summary>
     public const float SetViewFill = 0.9f;
 
     /// <summary>How far down the phone looks at a set it has stood back from, degrees.</summary>
@@ -222,30 +222,21 @@ public sealed class SimulatedDevice : Behaviour
 
     /// <summary>
     /// Puts the phone where the box <paramref name="set"/> fills most of the picture: on its
-    /// heading, looking down at the box's centre, just far enough off that every corner is inside
-    /// <see cref="SetViewFill"/> of the view (kept inside the room).
+    /// heading, looking down at the box's centre, as far off as the box's surrounding sphere needs
+    /// to take <see cref="SetViewFill"/> of the view's smaller angle (kept inside the room). The
+    /// sphere leaves room round the set for the bars along the screen's edges.
     /// </summary>
     public void StandBackFrom(Bounds set)
     {
         Camera? camera = GetComponent<Camera>();
-        float tanV = MathF.Tan((camera?.FieldOfView ?? 60f) * Angles.DegToRad * 0.5f) * SetViewFill;
+        float vertical = (camera?.FieldOfView ?? 60f) * Angles.DegToRad * 0.5f;
         float aspect = Engine.Device.ScreenHeight > 0 ? Engine.Device.ScreenWidth / (float)Engine.Device.ScreenHeight : 16f / 9f;
-        float tanH = tanV * aspect;
+        float horizontal = MathF.Atan(MathF.Tan(vertical) * aspect);
+        float half = MathF.Min(vertical, horizontal) * SetViewFill;
+        float radius = MathF.Max(0.05f, set.Extents.Length());
+        float distance = radius / MathF.Sin(half);
         float yawRad = yaw * Angles.DegToRad, pitchRad = SetViewPitch * Angles.DegToRad;
         var look = new Vector3(MathF.Sin(yawRad) * MathF.Cos(pitchRad), -MathF.Sin(pitchRad), MathF.Cos(yawRad) * MathF.Cos(pitchRad));
-        var right = new Vector3(MathF.Cos(yawRad), 0f, -MathF.Sin(yawRad));
-        Vector3 up = Vector3.Cross(look, right);
-        // A corner at offset o from the centre, seen from D back along the look, sits at depth
-        // D + o·look; it is inside when its sideways and upward offsets over that depth are.
-        float distance = 0.1f;
-        for (int i = 0; i < 8; i++)
-        {
-            Vector3 corner = new((i & 1) == 0 ? set.Min.X : set.Max.X, (i & 2) == 0 ? set.Min.Y : set.Max.Y, (i & 4) == 0 ? set.Min.Z : set.Max.Z);
-            Vector3 o = corner - set.Center;
-            float along = Vector3.Dot(o, look);
-            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(o, right)) / tanH - along);
-            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(o, up)) / tanV - along);
-        }
         SetPose(KeepInside(ArSession.For(Engine).Room, set.Center - look * distance), yaw, SetViewPitch);
     }
 
