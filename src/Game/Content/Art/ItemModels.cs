@@ -1,4 +1,6 @@
 using Game.Chapters.Level_1;
+using Game.Scenes.SetKit;
+using Platform.Rendering;
 using Platform.SceneGraph;
 
 namespace Game.Content.Art;
@@ -10,7 +12,11 @@ namespace Game.Content.Art;
 /// </summary>
 public static class ItemModels
 {
-    private static readonly Dictionary<string, Action<Transform>> Recipes = BuildRecipes();
+    private static readonly Dictionary<string, Action<MeshSet>> Recipes = BuildRecipes();
+
+    // Each model's parts are merged once; every copy of the model shares the meshes.
+    private static readonly Dictionary<string, Lazy<(Mesh? Lit, Mesh? Unlit)>> Meshes =
+        Recipes.ToDictionary(r => r.Key, r => new Lazy<(Mesh?, Mesh?)>(() => Merge(r.Key, r.Value)), StringComparer.Ordinal);
 
     /// <summary>Every model name that <see cref="Get"/> knows.</summary>
     public static IEnumerable<string> Names => Recipes.Keys;
@@ -18,19 +24,30 @@ public static class ItemModels
     /// <summary>The template of the model called <paramref name="name"/>, or null when there is none.</summary>
     public static ObjectTemplate? Get(string name)
     {
-        if (!Recipes.TryGetValue(name, out Action<Transform>? recipe))
+        if (!Meshes.TryGetValue(name, out Lazy<(Mesh? Lit, Mesh? Unlit)>? meshes))
             return null;
         return new ObjectTemplate(name, parent =>
         {
             var root = new SceneObject(name, parent);
-            recipe(root.Transform);
+            (Mesh? lit, Mesh? unlit) = meshes.Value;
+            if (lit is not null)
+                MeshSet.Renderer(root, name + "Body", lit, unlit: false, isStatic: false);
+            if (unlit is not null)
+                MeshSet.Renderer(root, name + "Glow", unlit, unlit: true, isStatic: false);
             return root;
         });
     }
 
-    private static Dictionary<string, Action<Transform>> BuildRecipes()
+    private static (Mesh?, Mesh?) Merge(string name, Action<MeshSet> recipe)
     {
-        var recipes = new Dictionary<string, Action<Transform>>(StringComparer.Ordinal);
+        var parts = new MeshSet();
+        recipe(parts);
+        return parts.Combine(name);
+    }
+
+    private static Dictionary<string, Action<MeshSet>> BuildRecipes()
+    {
+        var recipes = new Dictionary<string, Action<MeshSet>>(StringComparer.Ordinal);
         VapeModels.AddTo(recipes);
         LobbyModels.AddTo(recipes);
         RoomModels.AddTo(recipes);

@@ -6,23 +6,23 @@ using Platform.SceneGraph;
 namespace Game.Scenes.SetKit;
 
 /// <summary>
-/// Collects coloured primitives placed in one object's space and merges them into a single mesh
-/// on one renderer: a set piece of many parts costs one draw, and its hover highlight lights the
-/// whole piece.
+/// The one prop builder: collects coloured primitives placed in one object's space and merges
+/// them into a single mesh on one renderer (a second one for parts that glow unlit), so a set
+/// piece or an item model of many parts costs one draw, and a hover highlight lights the whole.
 /// </summary>
 internal sealed class MeshSet
 {
-    private readonly List<(Mesh Mesh, Matrix4x4 Transform, Color Color)> parts = [];
+    private readonly List<(Mesh Mesh, Matrix4x4 Transform, Color Color, bool Unlit)> parts = [];
 
     public int Count => parts.Count;
 
     /// <summary>A part scaled, then turned by Euler angles (degrees, z-x-y), then moved to <paramref name="position"/>.</summary>
-    public MeshSet Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)
+    public MeshSet Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, bool unlit = false)
     {
         Matrix4x4 m = Matrix4x4.CreateScale(scale)
             * Matrix4x4.CreateFromQuaternion(Angles.Euler(euler))
             * Matrix4x4.CreateTranslation(position);
-        parts.Add((mesh, m, color));
+        parts.Add((mesh, m, color, unlit));
         return this;
     }
 
@@ -36,23 +36,79 @@ internal sealed class MeshSet
             * Matrix4x4.CreateTranslation(offset)
             * Matrix4x4.CreateFromQuaternion(Angles.Euler(euler))
             * Matrix4x4.CreateTranslation(pivot);
-        parts.Add((mesh, m, color));
+        parts.Add((mesh, m, color, false));
         return this;
     }
 
+    /// <summary>A unit primitive of the shared cache, placed as <see cref="Add"/> places it.</summary>
+    public MeshSet Part(Primitive shape, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, bool unlit = false) =>
+        Add(SetMeshes.Of(shape), position, scale, color, euler, unlit);
+
     public MeshSet Box(Vector3 position, Vector3 scale, Color color, Vector3 euler = default) =>
         Add(SetMeshes.Box, position, scale, color, euler);
+
+    public MeshSet Ball(Vector3 position, Vector3 scale, Color color) =>
+        Add(SetMeshes.Sphere, position, scale, color);
+
+    /// <summary>A cylinder standing up (axis y).</summary>
+    public MeshSet Can(Vector3 position, float diameter, float height, Color color) =>
+        Add(SetMeshes.Cylinder, position, new Vector3(diameter, height, diameter), color);
 
     /// <summary>A flat disc facing −z (towards the player) of the given diameter and depth.</summary>
     public MeshSet Disc(Vector3 position, float diameter, float depth, Color color) =>
         Add(SetMeshes.Cylinder, position, new Vector3(diameter, depth, diameter), color, new Vector3(90, 0, 0));
 
-    /// <summary>Merges the parts into a renderer on a new child of <paramref name="parent"/>; static unless told otherwise.</summary>
+    /// <summary>A seven-segment digit of <paramref name="height"/> units drawn with thin boxes, centred on <paramref name="centre"/>.</summary>
+    public MeshSet Digit(int digit, Vector3 centre, float height, Color color)
+    {
+        // Segments a–g: top, upper right, lower right, bottom, lower left, upper left, middle.
+        ReadOnlySpan<byte> masks = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];
+        int mask = masks[digit];
+        float w = height * 0.5f, t = height * 0.12f, h = height / 2;
+        Vector3 horizontal = new(w, t, t), vertical = new(t, h, t);
+        ReadOnlySpan<(Vector3 At, bool Across)> segments =
+        [
+            (new(0, h, 0), true), (new(w / 2, h / 2, 0), false), (new(w / 2, -h / 2, 0), false), (new(0, -h, 0), true),
+            (new(-w / 2, -h / 2, 0), false), (new(-w / 2, h / 2, 0), false), (Vector3.Zero, true),
+        ];
+        for (int i = 0; i < segments.Length; i++)
+        {
+            if ((mask & (1 << i)) != 0)
+                Box(centre + segments[i].At, segments[i].Across ? horizontal : vertical, color);
+        }
+        return this;
+    }
+
+    /// <summary>The parts merged: one mesh of the lit parts and one of the unlit ones (null where there are none).</summary>
+    public (Mesh? Lit, Mesh? Unlit) Combine(string name)
+    {
+        var lit = parts.Where(p => !p.Unlit).Select(p => (p.Mesh, p.Transform, p.Color)).ToList();
+        var unlit = parts.Where(p => p.Unlit).Select(p => (p.Mesh, p.Transform, p.Color)).ToList();
+        return (lit.Count > 0 ? Mesh.Combine(lit, name) : null, unlit.Count > 0 ? Mesh.Combine(unlit, name + "Glow") : null);
+    }
+
+    /// <summary>
+    /// Merges the parts into a renderer on a new child of <paramref name="parent"/> (all of them
+    /// unlit when <paramref name="unlit"/>); static unless told otherwise. Parts added as unlit
+    /// get a second renderer on a child of that one.
+    /// </summary>
     public MeshRenderer Build(SceneObject parent, string name, bool unlit = false, bool isStatic = true)
+    {
+        if (unlit)
+            return Renderer(parent, name, Mesh.Combine(parts.Select(p => (p.Mesh, p.Transform, p.Color)), name), true, isStatic);
+        (Mesh? litMesh, Mesh? glowMesh) = Combine(name);
+        MeshRenderer renderer = Renderer(parent, name, litMesh ?? glowMesh!, litMesh is null, isStatic);
+        if (litMesh is not null && glowMesh is not null)
+            Renderer(renderer.SceneObject, name + "Glow", glowMesh, true, isStatic);
+        return renderer;
+    }
+
+    /// <summary>A renderer of a mesh (shared, never changed) with a material of its own, on a new child of <paramref name="parent"/>.</summary>
+    public static MeshRenderer Renderer(SceneObject parent, string name, Mesh mesh, bool unlit, bool isStatic)
     {
         SceneObject obj = parent.CreateChild(name);
         MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Combine(parts, name);
+        renderer.Mesh = mesh;
         renderer.Material = new Material { Unlit = unlit };
         renderer.Static = isStatic;
         return renderer;

@@ -2,13 +2,17 @@ using Platform.Rendering;
 
 namespace Game.Scenes.SetKit;
 
-/// <summary>The unit primitives the lobby is built of, made once and shared by every build of the scene (meshes never change).</summary>
+/// <summary>
+/// The one cache of unit primitives that every set piece and item model is built of: made once
+/// and shared by every build (meshes never change after they are made), so the backend uploads
+/// each shape once.
+/// </summary>
 internal static class SetMeshes
 {
     private static readonly Lazy<Mesh> box = new(Mesh.Box);
-    private static readonly Lazy<Mesh> sphere = new(() => Mesh.Sphere(20, 12));
+    private static readonly Lazy<Mesh> sphere = new(() => Mesh.Sphere(24, 16));
     private static readonly Lazy<Mesh> cylinder = new(() => Mesh.Cylinder(24));
-    private static readonly Lazy<Mesh> cone = new(() => Mesh.Cone(20));
+    private static readonly Lazy<Mesh> cone = new(() => Mesh.Cone(24));
     private static readonly Lazy<Mesh> capsule = new(() => Mesh.Capsule(16, 10));
     private static readonly Lazy<Mesh> ring = new(() => Mesh.Torus(0.06f, 36, 10));
     private static readonly Lazy<Mesh> thinRing = new(() => Mesh.Torus(0.02f, 40, 8));
@@ -29,4 +33,16 @@ internal static class SetMeshes
 
     /// <summary>A thin glowing ring (the chips' halos).</summary>
     public static Mesh ThinRing => thinRing.Value;
+
+    public static Mesh Of(Primitive shape) => shape switch
+    {
+        Primitive.Box => Box,
+        Primitive.Sphere => Sphere,
+        Primitive.Cylinder => Cylinder,
+        Primitive.Cone => Cone,
+        Primitive.Capsule => Capsule,
+        Primitive.Ring => Ring,
+        Primitive.ThinRing => ThinRing,
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
+    };
 }
