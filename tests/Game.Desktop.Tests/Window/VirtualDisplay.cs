@@ -16,11 +16,28 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The value for DISPLAY, e.g. ":93".</summary>
     public string Name { get; }
 
+    // A number is taken while the server that locked it lives; a lock left by a killed server
+    // is stale, and a new server clears it.
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+            return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
     public static VirtualDisplay Start(int width = 1920, int height = 1080)
     {
         for (int n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (InUse(n))
                 continue;
             var psi = new ProcessStartInfo("Xvfb", $":{n} -screen 0 {width}x{height}x24 -nolisten tcp -noreset")
             {
