@@ -48,11 +48,8 @@ public sealed class TestLevelManager : GameManagerBase
 
     internal ChipObject? PartyPassCardChipObject_2;
 
-    internal AudioClip? TapAudioClip;
 
-    internal AudioClip? CombineAudioClip;
 
-    internal AudioClip? BoxAudioClip;
 
     private bool unlocked;
 
@@ -139,7 +136,7 @@ public sealed class TestLevelManager : GameManagerBase
         unlocked = true;
         PassCardObject_2?.SetActive(true);
         LockedBoxObject?.GetComponent<Animator>()?.Play(OpenState);
-        PlayOnce(BoxAudioClip);
+        PlaySfx(BoxAudioClip);
         StartPlot(BoxUnlockedBlock, true);
     }
 
@@ -166,7 +163,7 @@ public sealed class TestLevelManager : GameManagerBase
     public override void OnChipFusion(ItemEnum itemEnum)
     {
         base.OnChipFusion(itemEnum);
-        PlayOnce(CombineAudioClip);
+        PlaySfx(CombineAudioClip);
         if (itemEnum != ItemEnum.PartyPass)
             return;
         DataManager.Instance.RemoveItem(ItemEnum.PartyPassChip_1);
@@ -181,13 +178,8 @@ public sealed class TestLevelManager : GameManagerBase
         LevelUI.ShowDialogWindow(ClearTitle, ClearText, true);
     }
 
-    private void PlayTap() => PlayOnce(TapAudioClip);
+    private void PlayTap() => PlaySfx(TapAudioClip);
 
-    private void PlayOnce(AudioClip? clip)
-    {
-        if (clip is not null)
-            SFX_AudioSource?.PlayOneShot(clip);
-    }
 
     private void SetBoxColliderEnabled(bool value)
     {

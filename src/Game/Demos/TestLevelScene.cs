@@ -134,10 +134,6 @@ public sealed class TestLevelScene
         chipObject2.GetComponent<BoxCollider>()!.Size = new Vector3(0.55f, 0.9f, 0.3f);
 
         level.BgmSource.Clip = GameSounds.LobbyMusic;
-        level.FindSound = GameSounds.Find;
-        c.TapAudioClip = GameSounds.Tap;
-        c.CombineAudioClip = GameSounds.Combine;
-        c.BoxAudioClip = GameSounds.Box;
         level.HintButton.OnClick.AddSceneListener(c.OnBtnHintClick);
 
         c.PassCardObject_1 = card1;

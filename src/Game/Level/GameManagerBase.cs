@@ -32,6 +32,15 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
 
     protected internal AudioSource? SFX_AudioSource;
 
+    // ---- the sounds every chapter holds (set by the level scene builder); bomb, door and number only some play ----
+
+    protected internal AudioClip? BombAudioClip;
+    protected internal AudioClip? BoxAudioClip;
+    protected internal AudioClip? CombineAudioClip;
+    protected internal AudioClip? DoorAudioClip;
+    protected internal AudioClip? NumberAudioClip;
+    protected internal AudioClip? TapAudioClip;
+
     /// <summary>Runs the chapter's story blocks; optional.</summary>
     protected internal StoryRunner? StoryRunner;
 
@@ -262,6 +271,13 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
                 chip.SceneObject.SetActive(false);
         }
         chosen.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Plays an effect once on the effects source; a missing source or clip plays nothing.</summary>
+    protected void PlaySfx(AudioClip? clip)
+    {
+        if (SFX_AudioSource is not null && clip is not null)
+            SFX_AudioSource.PlayOneShot(clip);
     }
 
     private void OnItemAdd(ItemEnum item)

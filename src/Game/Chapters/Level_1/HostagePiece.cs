@@ -25,9 +25,9 @@ internal static class HostagePiece
         hostage.Transform.LocalEulerAngles = new Vector3(0, Turn, 0);
 
         var m = new MeshSet();
-        Chair(m);
+        TiedToChair.Chair(m, WoodDark, Wood);
         Figure(m);
-        Ropes(m);
+        TiedToChair.Ropes(m, Rope);
         m.Build(hostage, "HostageBody");
 
         BoxCollider collider = hostage.AddComponent<BoxCollider>();
@@ -36,29 +36,9 @@ internal static class HostagePiece
         return hostage;
     }
 
-    private static void Chair(MeshSet m)
-    {
-        m.Box(new Vector3(0, 0.06f, 0), new Vector3(0.09f, 0.01f, 0.09f), WoodDark);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.038f : 0.038f, z = i < 2 ? -0.038f : 0.038f;
-            m.Box(new Vector3(x, 0.028f, z), new Vector3(0.008f, 0.056f, 0.008f), WoodDark);
-        }
-        m.Box(new Vector3(-0.038f, 0.11f, 0.043f), new Vector3(0.008f, 0.1f, 0.008f), WoodDark);
-        m.Box(new Vector3(0.038f, 0.11f, 0.043f), new Vector3(0.008f, 0.1f, 0.008f), WoodDark);
-        m.Box(new Vector3(0, 0.15f, 0.043f), new Vector3(0.085f, 0.03f, 0.008f), Wood);
-    }
-
     private static void Figure(MeshSet m)
     {
-        // Legs: thighs on the seat, shins down to the floor, white trainers.
-        for (int side = -1; side <= 1; side += 2)
-        {
-            float x = side * 0.017f;
-            m.Box(new Vector3(x, 0.075f, -0.012f), new Vector3(0.028f, 0.022f, 0.07f), Jeans);
-            m.Box(new Vector3(x, 0.04f, -0.045f), new Vector3(0.024f, 0.06f, 0.024f), Jeans);
-            m.Box(new Vector3(x, 0.007f, -0.052f), new Vector3(0.026f, 0.014f, 0.04f), Shoe);
-        }
+        TiedToChair.Legs(m, Jeans, Shoe);
         // Body in a teal hoodie, arms drawn back behind the chair.
         m.Add(SetMeshes.Capsule, new Vector3(0, 0.125f, 0.01f), new Vector3(0.062f, 0.04f, 0.045f), Hoodie);
         m.AddPivoted(SetMeshes.Capsule, new Vector3(-0.033f, 0.15f, 0.01f), new Vector3(0, -0.03f, 0), new Vector3(0.018f, 0.028f, 0.018f), Hoodie, new Vector3(-35, 0, -8));
@@ -71,15 +51,5 @@ internal static class HostagePiece
         m.Add(SetMeshes.Sphere, new Vector3(-0.011f, 0.2f, -0.021f), new Vector3(0.007f, 0.009f, 0.004f), Ink);
         m.Add(SetMeshes.Sphere, new Vector3(0.011f, 0.2f, -0.021f), new Vector3(0.007f, 0.009f, 0.004f), Ink);
         m.Box(new Vector3(0, 0.184f, -0.022f), new Vector3(0.012f, 0.002f, 0.002f), VelvetDark);
-    }
-
-    private static void Ropes(MeshSet m)
-    {
-        // Loops round the body and the chair back, and round each ankle and the chair leg.
-        m.Add(SetMeshes.Ring, new Vector3(0, 0.118f, 0.02f), new Vector3(0.085f, 0.08f, 0.09f), Rope);
-        m.Add(SetMeshes.Ring, new Vector3(0, 0.14f, 0.02f), new Vector3(0.082f, 0.08f, 0.088f), Rope);
-        m.Add(SetMeshes.Ring, new Vector3(-0.022f, 0.03f, -0.045f), new Vector3(0.036f, 0.05f, 0.036f), Rope);
-        m.Add(SetMeshes.Ring, new Vector3(0.022f, 0.03f, -0.045f), new Vector3(0.036f, 0.05f, 0.036f), Rope);
-        m.Add(SetMeshes.Sphere, new Vector3(0, 0.128f, 0.066f), new Vector3(0.014f), Rope);
     }
 }

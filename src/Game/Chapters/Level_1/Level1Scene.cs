@@ -75,14 +75,7 @@ public sealed class Level1Scene
         c.CarpetCamera = set.CarpetCamera;
         c.LockedBoxCamera = set.LockedBoxCamera;
 
-        c.BombAudioClip = GameSounds.Bomb;
-        c.BoxAudioClip = GameSounds.Box;
-        c.CombineAudioClip = GameSounds.Combine;
-        c.DoorAudioClip = GameSounds.Door;
-        c.NumberAudioClip = GameSounds.Number;
-        c.TapAudioClip = GameSounds.Tap;
 
-        level.FindSound = GameSounds.Find;
         level.BgmSource.Clip = GameSounds.LobbyMusic;
         level.BgmSource.PlayOnStart = true;
         level.HintButton.OnClick.AddSceneListener(c.OnBtnHintClick);

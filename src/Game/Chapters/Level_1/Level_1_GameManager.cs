@@ -136,15 +136,6 @@ public class Level_1_GameManager : GameManagerBase
     internal VirtualCamera? CarpetCamera;
     internal VirtualCamera? LockedBoxCamera;
 
-    // ---- sounds (bomb, door and number are held for the scene; nothing here plays them) ----
-
-    internal AudioClip? BombAudioClip;
-    internal AudioClip? BoxAudioClip;
-    internal AudioClip? CombineAudioClip;
-    internal AudioClip? DoorAudioClip;
-    internal AudioClip? NumberAudioClip;
-    internal AudioClip? TapAudioClip;
-
     // ---- state ----
 
     /// <summary>The vape box and atomizer, made tappable when the tutorial starts.</summary>
@@ -478,11 +469,5 @@ public class Level_1_GameManager : GameManagerBase
         Collider? collider = LockedBoxObject.GetComponent<Collider>();
         if (collider is not null)
             collider.Enabled = on;
-    }
-
-    private void PlaySfx(AudioClip? clip)
-    {
-        if (SFX_AudioSource is not null && clip is not null)
-            SFX_AudioSource.PlayOneShot(clip);
     }
 }

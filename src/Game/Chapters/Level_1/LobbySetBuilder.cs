@@ -52,10 +52,10 @@ public static class LobbySetBuilder
         SceneObject chocolate = Pick(level, LobbyItems.Chocolate(stage), c.OnChocolateClick);
         SceneObject invitation = Pick(level, LobbyItems.InvitationCard(stage), c.OnInvitationCardClick);
 
-        var (vape1, vape2) = LobbyChips.Build(level, LobbyChips.Vape, "VapeChipObject_1", "VapeChipObject_2",
-            ItemEnum.VapeBox, ItemEnum.VapeAtomizer, ItemEnum.Vape, LobbyColors.NeonCyan, 0.055f);
-        var (pass1, pass2) = LobbyChips.Build(level, LobbyChips.PartyPass, "PartyPassCardChipObject_1", "PartyPassCardChipObject_2",
-            ItemEnum.PartyPassChip_1, ItemEnum.PartyPassChip_2, ItemEnum.PartyPass, LobbyColors.NeonPink, 0.07f);
+        var (vape1, vape2) = ChipHalves.Build(level, LobbyChips.Vape, "VapeChipObject_1", "VapeChipObject_2",
+            ItemEnum.VapeBox, ItemEnum.VapeAtomizer, ItemEnum.Vape, LobbyColors.NeonCyan, LobbyColors.NeonGold, 0.055f);
+        var (pass1, pass2) = ChipHalves.Build(level, LobbyChips.PartyPass, "PartyPassCardChipObject_1", "PartyPassCardChipObject_2",
+            ItemEnum.PartyPassChip_1, ItemEnum.PartyPassChip_2, ItemEnum.PartyPass, LobbyColors.NeonPink, LobbyColors.NeonGold, 0.07f);
 
         return new LobbySet
         {

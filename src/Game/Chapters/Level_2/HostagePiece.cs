@@ -25,9 +25,9 @@ internal static class HostagePiece
         hostage.Transform.LocalEulerAngles = new Vector3(0, Turn, 0);
 
         var m = new MeshSet();
-        Chair(m);
+        TiedToChair.Chair(m, ChairWood, ChairLight);
         Figure(m);
-        Ropes(m);
+        TiedToChair.Ropes(m, Rope, girth: 0.002f);
         m.Build(hostage, "HostageBody");
 
         BoxCollider collider = hostage.AddComponent<BoxCollider>();
@@ -36,28 +36,9 @@ internal static class HostagePiece
         return hostage;
     }
 
-    private static void Chair(MeshSet m)
-    {
-        m.Box(new Vector3(0, 0.06f, 0), new Vector3(0.09f, 0.01f, 0.09f), ChairWood);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.038f : 0.038f, z = i < 2 ? -0.038f : 0.038f;
-            m.Box(new Vector3(x, 0.028f, z), new Vector3(0.008f, 0.056f, 0.008f), ChairWood);
-        }
-        m.Box(new Vector3(-0.038f, 0.11f, 0.043f), new Vector3(0.008f, 0.1f, 0.008f), ChairWood);
-        m.Box(new Vector3(0.038f, 0.11f, 0.043f), new Vector3(0.008f, 0.1f, 0.008f), ChairWood);
-        m.Box(new Vector3(0, 0.15f, 0.043f), new Vector3(0.085f, 0.03f, 0.008f), ChairLight);
-    }
-
     private static void Figure(MeshSet m)
     {
-        for (int side = -1; side <= 1; side += 2)
-        {
-            float x = side * 0.017f;
-            m.Box(new Vector3(x, 0.075f, -0.012f), new Vector3(0.028f, 0.022f, 0.07f), Jeans);
-            m.Box(new Vector3(x, 0.04f, -0.045f), new Vector3(0.024f, 0.06f, 0.024f), Jeans);
-            m.Box(new Vector3(x, 0.007f, -0.052f), new Vector3(0.026f, 0.014f, 0.04f), Shoe);
-        }
+        TiedToChair.Legs(m, Jeans, Shoe);
         m.Add(SetMeshes.Capsule, new Vector3(0, 0.128f, 0.01f), new Vector3(0.066f, 0.042f, 0.047f), Shirt);
         m.AddPivoted(SetMeshes.Capsule, new Vector3(-0.035f, 0.152f, 0.01f), new Vector3(0, -0.03f, 0), new Vector3(0.019f, 0.028f, 0.019f), Shirt, new Vector3(-35, 0, -8));
         m.AddPivoted(SetMeshes.Capsule, new Vector3(0.035f, 0.152f, 0.01f), new Vector3(0, -0.03f, 0), new Vector3(0.019f, 0.028f, 0.019f), Shirt, new Vector3(-35, 0, 8));
@@ -72,14 +53,5 @@ internal static class HostagePiece
         for (int k = -1; k <= 1; k++)
             m.Add(SetMeshes.Cone, new Vector3(k * 0.015f, 0.245f, 0.004f - MathF.Abs(k) * 0.004f), new Vector3(0.016f, 0.022f, 0.016f), NeonGold);
         m.Add(SetMeshes.Cylinder, new Vector3(0, 0.236f, 0.006f), new Vector3(0.05f, 0.008f, 0.046f), NeonGold);
-    }
-
-    private static void Ropes(MeshSet m)
-    {
-        m.Add(SetMeshes.Ring, new Vector3(0, 0.12f, 0.02f), new Vector3(0.087f, 0.08f, 0.092f), Rope);
-        m.Add(SetMeshes.Ring, new Vector3(0, 0.142f, 0.02f), new Vector3(0.084f, 0.08f, 0.09f), Rope);
-        m.Add(SetMeshes.Ring, new Vector3(-0.022f, 0.03f, -0.045f), new Vector3(0.036f, 0.05f, 0.036f), Rope);
-        m.Add(SetMeshes.Ring, new Vector3(0.022f, 0.03f, -0.045f), new Vector3(0.036f, 0.05f, 0.036f), Rope);
-        m.Add(SetMeshes.Sphere, new Vector3(0, 0.13f, 0.068f), new Vector3(0.014f), Rope);
     }
 }

@@ -74,14 +74,7 @@ public sealed class Level2Scene
         c.Slot_2_Camera = set.Slot2Camera;
         c.Slot_3_Camera = set.Slot3Camera;
 
-        c.BombAudioClip = GameSounds.Bomb;
-        c.BoxAudioClip = GameSounds.Box;
-        c.CombineAudioClip = GameSounds.Combine;
-        c.DoorAudioClip = GameSounds.Door;
-        c.NumberAudioClip = GameSounds.Number;
-        c.TapAudioClip = GameSounds.Tap;
 
-        level.FindSound = GameSounds.Find;
         level.BgmSource.Clip = RoomMusicScore.Clip;
         level.BgmSource.PlayOnStart = true;
         level.HintButton.OnClick.AddSceneListener(c.OnBtnHintClick);

@@ -113,15 +113,6 @@ public class Level_2_GameManager : GameManagerBase
     internal VirtualCamera? Slot_2_Camera;
     internal VirtualCamera? Slot_3_Camera;
 
-    // ---- sounds (only tap and combine are played here; the rest are held for the scene) ----
-
-    internal AudioClip? BombAudioClip;
-    internal AudioClip? BoxAudioClip;
-    internal AudioClip? CombineAudioClip;
-    internal AudioClip? DoorAudioClip;
-    internal AudioClip? NumberAudioClip;
-    internal AudioClip? TapAudioClip;
-
     /// <summary>The view shown now.</summary>
     public SceneEnum CurrentScene { get; private set; } = SceneEnum.ArMain;
 
@@ -413,11 +404,5 @@ public class Level_2_GameManager : GameManagerBase
                 return;
         }
         StartPlot(block, true);
-    }
-
-    private void PlaySfx(AudioClip? clip)
-    {
-        if (SFX_AudioSource is not null && clip is not null)
-            SFX_AudioSource.PlayOneShot(clip);
     }
 }

@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Scenes.Kit;
+using Game.Scenes.SetKit;
 using Game.Ui;
 using Platform.Physics;
 using Platform.SceneGraph;
@@ -30,12 +31,12 @@ public static class RoomSetBuilder
         Tap(level, slots[1], c.OnSlot_2_Click);
         Tap(level, slots[2], c.OnSlot_3_Click);
 
-        var (noodle1, noodle2) = RoomChips.Build(level, RoomChips.PrincessNoodle,
-            ItemEnum.PrincessNoodleChip_1, ItemEnum.PrincessNoodleChip_2, ItemEnum.PrincessNoodle, RoomColors.NeonPink);
-        var (coffee1, coffee2) = RoomChips.Build(level, RoomChips.Coffee,
-            ItemEnum.CoffeeChip_1, ItemEnum.CoffeeChip_2, ItemEnum.Coffee, RoomColors.NeonCyan);
-        var (jelly1, jelly2) = RoomChips.Build(level, RoomChips.Jelly,
-            ItemEnum.JellyChip_1, ItemEnum.JellyChip_2, ItemEnum.Jelly, RoomColors.NeonGreen);
+        var (noodle1, noodle2) = ChipHalves.Build(level, RoomChips.PrincessNoodle, "PrincessNoodleChipObject_1", "PrincessNoodleChipObject_2",
+            ItemEnum.PrincessNoodleChip_1, ItemEnum.PrincessNoodleChip_2, ItemEnum.PrincessNoodle, RoomColors.NeonPink, RoomColors.NeonGold, RoomChips.ModelScale);
+        var (coffee1, coffee2) = ChipHalves.Build(level, RoomChips.Coffee, "CoffeeChipObject_1", "CoffeeChipObject_2",
+            ItemEnum.CoffeeChip_1, ItemEnum.CoffeeChip_2, ItemEnum.Coffee, RoomColors.NeonCyan, RoomColors.NeonGold, RoomChips.ModelScale);
+        var (jelly1, jelly2) = ChipHalves.Build(level, RoomChips.Jelly, "JellyChipObject_1", "JellyChipObject_2",
+            ItemEnum.JellyChip_1, ItemEnum.JellyChip_2, ItemEnum.Jelly, RoomColors.NeonGreen, RoomColors.NeonGold, RoomChips.ModelScale);
 
         RoomCloseUps.StoryLooks(level);
 

@@ -53,14 +53,7 @@ public sealed class Level3Scene
         letter.DoneButton.OnClick.AddSceneListener(() => letter.Root.SetActive(false));
         letter.DoneButton.OnClick.AddSceneListener(c.AfterReadingLetter);
 
-        c.BombAudioClip = GameSounds.Bomb;
-        c.BoxAudioClip = GameSounds.Box;
-        c.CombineAudioClip = GameSounds.Combine;
-        c.DoorAudioClip = GameSounds.Door;
-        c.NumberAudioClip = GameSounds.Number;
-        c.TapAudioClip = GameSounds.Tap;
 
-        level.FindSound = GameSounds.Find;
         level.BgmSource.Clip = MindSpaceMusicScore.Music;
         level.BgmSource.PlayOnStart = true;
         level.HintButton.OnClick.AddSceneListener(c.OnBtnHintClick);

@@ -65,15 +65,6 @@ public class Level_3_GameManager : GameManagerBase
     /// <summary>The on-screen letter; the scene supplies it inactive and its own control hides it.</summary>
     internal SceneObject? letterUI;
 
-    // ---- sounds (only the tap plays here; the rest are held like every chapter's) ----
-
-    internal AudioClip? BombAudioClip;
-    internal AudioClip? BoxAudioClip;
-    internal AudioClip? CombineAudioClip;
-    internal AudioClip? DoorAudioClip;
-    internal AudioClip? NumberAudioClip;
-    internal AudioClip? TapAudioClip;
-
     /// <summary>The view shown now; always the whole set in this chapter.</summary>
     public SceneEnum CurrentScene { get; private set; } = SceneEnum.ArMain;
 
@@ -136,8 +127,7 @@ public class Level_3_GameManager : GameManagerBase
     {
         if (isBlockingInteractive)
             return;
-        if (SFX_AudioSource is not null && TapAudioClip is not null)
-            SFX_AudioSource.PlayOneShot(TapAudioClip);
+        PlaySfx(TapAudioClip);
         GetItem(ItemEnum.Stamp);
         stampObject.SetActive(false);
     }

@@ -43,15 +43,8 @@ public sealed class Level4Scene
         c.numberSprites = [.. StoneDigitSprites.All()];
         c.StonesVirtualCamera = set.StonesCamera;
 
-        c.BombAudioClip = GameSounds.Bomb;
-        c.BoxAudioClip = GameSounds.Box;
-        c.CombineAudioClip = GameSounds.Combine;
-        c.DoorAudioClip = GameSounds.Door;
-        c.NumberAudioClip = GameSounds.Number;
-        c.TapAudioClip = GameSounds.Tap;
         c.GoodEndAudioClip = StoneWallMusic.GoodEndClip;
 
-        level.FindSound = GameSounds.Find;
         level.BgmSource.Clip = StoneWallMusic.StairwellClip;
         level.BgmSource.PlayOnStart = true;
         level.HintButton.OnClick.AddSceneListener(c.OnBtnHintClick);

@@ -54,14 +54,8 @@ public class Level_4_GameManager : GameManagerBase
 
     internal VirtualCamera? StonesVirtualCamera;
 
-    // ---- sounds (the set every chapter holds; this one plays number and combine, and the good-end music) ----
+    // ---- sounds (besides the set every chapter holds: the good-end music) ----
 
-    internal AudioClip? BombAudioClip;
-    internal AudioClip? BoxAudioClip;
-    internal AudioClip? CombineAudioClip;
-    internal AudioClip? DoorAudioClip;
-    internal AudioClip? NumberAudioClip;
-    internal AudioClip? TapAudioClip;
     internal AudioClip? GoodEndAudioClip;
 
     /// <summary>The view shown now.</summary>
@@ -167,11 +161,5 @@ public class Level_4_GameManager : GameManagerBase
         DataManager.Instance.Level = 5;
         DataManager.Instance.SaveData();
         LoadingManager.Run(LoadingManager.SceneEnum.Settlement);
-    }
-
-    private void PlaySfx(AudioClip? clip)
-    {
-        if (SFX_AudioSource is not null && clip is not null)
-            SFX_AudioSource.PlayOneShot(clip);
     }
 }

@@ -18,24 +18,11 @@ internal static class StoneDigitSprites
     private static readonly Color Dark = Color.FromHex("#6E6960");
     private static readonly Color Groove = Color.FromHex("#2E2B28");
     private static readonly Color Lip = Color.FromHex("#E6E0D4");
-    private static readonly object gate = new();
-    private static Sprite[]? sprites;
+    // Painted on first use, on whichever thread builds the scene first; Lazy makes that once.
+    private static readonly Lazy<Sprite[]> sprites = new(() => [.. Enumerable.Range(0, 10).Select(n => new Sprite($"StoneDigit{n}", Paint(n)))]);
 
     /// <summary>Entry n is the stone showing digit n.</summary>
-    public static Sprite[] All()
-    {
-        lock (gate)
-        {
-            if (sprites is null)
-            {
-                var painted = new Sprite[10];
-                for (int n = 0; n < 10; n++)
-                    painted[n] = new Sprite($"StoneDigit{n}", Paint(n));
-                sprites = painted;
-            }
-            return sprites;
-        }
-    }
+    public static Sprite[] All() => sprites.Value;
 
     private static Texture2D Paint(int digit)
     {

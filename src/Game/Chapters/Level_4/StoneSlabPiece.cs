@@ -111,7 +111,8 @@ internal static class StoneSlabPiece
     private static void Doorway(SceneObject stage)
     {
         var light = new MeshSet();
-        float z = StairwellShell.BackWall - 0.006f;
+        // In front of the bricks, behind where the slab stood.
+        float z = StairwellShell.BackWall - 0.014f;
         float bottom = StairwellShell.FloorTop;
         light.Box(new Vector3(0, bottom + Height * 0.7f, z), new Vector3(Width, Height * 0.6f, 0.002f), Night);
         light.Box(new Vector3(0, bottom + Height * 0.2f, z), new Vector3(Width, Height * 0.4f, 0.002f), StreetLight);

@@ -19,24 +19,11 @@ public static class DigitDialSprites
     private static readonly Color DrumLight = Color.FromHex("#F6F0E1");
     private static readonly Color DrumDark = Color.FromHex("#6E6656");
     private static readonly Color Ink = Color.FromHex("#1C1A2A");
-    private static readonly object gate = new();
-    private static Sprite[]? sprites;
+    // Painted on first use, on whichever thread builds the scene first; Lazy makes that once.
+    private static readonly Lazy<Sprite[]> sprites = new(() => [.. Enumerable.Range(0, 10).Select(n => new Sprite($"Digit{n}", Paint(n)))]);
 
     /// <summary>Entry n is the picture of digit n.</summary>
-    public static Sprite[] All()
-    {
-        lock (gate)
-        {
-            if (sprites is null)
-            {
-                var painted = new Sprite[10];
-                for (int n = 0; n < 10; n++)
-                    painted[n] = new Sprite($"Digit{n}", Paint(n));
-                sprites = painted;
-            }
-            return sprites;
-        }
-    }
+    public static Sprite[] All() => sprites.Value;
 
     private static Texture2D Paint(int digit)
     {

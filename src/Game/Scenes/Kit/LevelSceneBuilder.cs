@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Ar;
 using Game.Content;
 using Game.Content.Catalogue;
+using Game.Content.Sounds;
 using Game.Data;
 using Game.Level;
 using Game.Ui;
@@ -103,6 +104,12 @@ public sealed class LevelSceneBuilder<TController>
         c.StoryRunner = StoryRunner;
         c.BGM_AudioSource = BgmSource;
         c.SFX_AudioSource = SfxSource;
+        c.BombAudioClip = GameSounds.Bomb;
+        c.BoxAudioClip = GameSounds.Box;
+        c.CombineAudioClip = GameSounds.Combine;
+        c.DoorAudioClip = GameSounds.Door;
+        c.NumberAudioClip = GameSounds.Number;
+        c.TapAudioClip = GameSounds.Tap;
         GroundPlaneWiring.Connect(PlaneFinder, Placement, c, ConfirmButton);
         ResetButton.OnClick.AddSceneListener(c.OnBtnResetClick);
         ResetButtonGate gate = root.AddComponent<ResetButtonGate>();
@@ -169,8 +176,8 @@ public sealed class LevelSceneBuilder<TController>
     /// <summary>The effects source; story sounds play on it too.</summary>
     public AudioSource SfxSource { get; }
 
-    /// <summary>The clips that the story's sound commands name; without it a story may play no sound.</summary>
-    public Func<string, AudioClip?>? FindSound { get; set; }
+    /// <summary>The clips that the story's sound commands name: the game's sounds unless a scene gives others.</summary>
+    public Func<string, AudioClip?>? FindSound { get; set; } = GameSounds.Find;
 
     /// <summary>The panel that says why the level does not start; null while the story is valid.</summary>
     public SceneObject? StoryErrorPanel { get; private set; }
