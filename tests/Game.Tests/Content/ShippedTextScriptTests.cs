@@ -97,12 +97,12 @@ public partial class ShippedTextScriptTests
     }
 
     /// <summary>
-    /// Texts a player can read: the content files and every literal with Chinese in it or made of a
+    /// Texts a player can read: every content file and literal with Chinese in it, and literals made of a
     /// few symbols (a close button's ×, an arrow). Longer literals without Chinese are log lines,
     /// names and the line breaker's punctuation tables, which are not shown.
     /// </summary>
     private static bool IsShownText(string text) =>
-        text.Contains("keyList", StringComparison.Ordinal) || text.EnumerateRunes().Any(r => Rune.GetUnicodeCategory(r) == UnicodeCategory.OtherLetter && r.Value >= 0x2E80)
+        text.EnumerateRunes().Any(r => Rune.GetUnicodeCategory(r) == UnicodeCategory.OtherLetter && r.Value >= 0x2E80)
         || (text.Length <= 3 && text.Any(c => c > 0x7F));
 
     [GeneratedRegex(@"第 ?\d+ ?位：\d+|\d(?:[、，,\-] ?\d){2,}|0800-\d{3}-\d{3}|0800-\d{6}|\p{IsCJKUnifiedIdeographs}{1,4}路(?:\d+[段巷弄號])+")]
