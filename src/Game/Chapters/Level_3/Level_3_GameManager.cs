@@ -18,7 +18,7 @@ namespace Game.Chapters.Level_3;
 public class Level_3_GameManager : GameManagerBase
 {
     private const string HintTitle = "提示";
-    private const string HintText = "請在毒犯的內心空間中，\r\n找出解開他心中枷鎖的方法。";
+    internal const string HintText = "請在毒犯的內心空間中，\r\n找出解開他心中枷鎖的方法。";
     private const string LetterQuestionTitle = "是否繼續劇情";
     private const string LetterQuestionText = "繼續劇情將無法繼續探索本場景";
 
@@ -174,7 +174,29 @@ public class Level_3_GameManager : GameManagerBase
         CurrentScene = scene;
     }
 
-    public void OnBtnHintClick() => LevelUI.ShowDialogWindow(HintTitle, HintText, true);
+    public void OnBtnHintClick() => ShowHint(HintTitle, HintText);
+
+    // ---- the next-step hint's states ----
+
+    internal const string HintLookAround = "LookAround";
+    internal const string HintReadTheLetter = "ReadTheLetter";
+
+    // The pieces of his mind the player has looked at, by the block each started.
+    private readonly HashSet<string> seenBlocks = new(StringComparer.Ordinal);
+
+    public override IEnumerable<string> HintStates => [HintLookAround, HintReadTheLetter];
+
+    /// <summary>Look at the door, the bomb and the photos first, then the letter; none once the letter is read.</summary>
+    public override string? HintState
+    {
+        get
+        {
+            if (DataManager.Instance.HasItem(ItemEnum.Letter))
+                return null;
+            string[] pieces = [OnDoorCliclBlock, OnBombClickBlock, OnPhoto_1_ClickBlock, OnPhoto_2_ClickBlock, OnPhoto_3_ClickBlock];
+            return pieces.All(seenBlocks.Contains) ? HintReadTheLetter : HintLookAround;
+        }
+    }
 
     // ---- the letter's answers ----
 
@@ -201,6 +223,7 @@ public class Level_3_GameManager : GameManagerBase
     {
         if (isBlockingInteractive)
             return;
+        seenBlocks.Add(block);
         StartPlot(block, true);
     }
 }
