@@ -1,4 +1,5 @@
 using Game.Content;
+using Platform.Hosting;
 using Platform.Story;
 
 namespace Game.Desktop;
@@ -10,6 +11,7 @@ public static class CheckCommand
     public static int Run(TextWriter output)
     {
         ContentReport report = ContentCheck.Run();
+        ForgetCheckHosts();
         foreach (StoryError problem in report.Problems)
             output.WriteLine(problem.ToString());
         output.WriteLine(report.Passed
@@ -22,10 +24,14 @@ public static class CheckCommand
     public static string? BlockProblem(string scene, string block)
     {
         SceneReport report = ContentCheck.Scene(scene);
+        ForgetCheckHosts();
         if (report.Blocks is null)
             return $"the scene '{scene}' has no story that loads{(report.Problems.Count > 0 ? $" ({report.Problems[0]})" : "")}";
         return report.Blocks.Contains(block)
             ? null
             : $"the story of '{scene}' has no block '{block}'; it has: {string.Join(", ", report.Blocks.Order(StringComparer.Ordinal))}";
     }
+
+    // The check's headless games are done with; the gate that keeps hosts for a test's end must not hold them while the window plays.
+    private static void ForgetCheckHosts() => HostErrorGate.Close();
 }

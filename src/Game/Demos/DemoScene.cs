@@ -17,10 +17,10 @@ public static class DemoScene
 {
     public const string Path = "Scenes/Demo";
 
-    public const string Welcome = "歡迎來到示範場景：點擊按鈕";
+    public const string Welcome = "歡迎來到示範場景：點一下按鈕";
     public const string NotPressed = "按鈕還沒有被按過。";
     public const string ButtonLabel = "按我";
-    public const string MonitorTitle = "監視器・俯視";
+    public const string MonitorTitle = "監視器‧俯視";
     public const string PictureTitle = "夕陽湖畔";
 
     /// <summary>Every text the scene shows, for the font atlas.</summary>

@@ -22,7 +22,7 @@ public sealed class PlacementTestScene
     public const string Path = "Scenes/Tests/Placement";
 
     internal const string ResetLabel = "重新放置";
-    internal const string ControlsHelp = "右鍵拖曳／方向鍵：轉動手機　W A S D：走動　Q／E：降低／升高　F：開關燈　R：失去追蹤";
+    internal const string ControlsHelp = "右鍵拖曳 / 方向鍵：轉動手機　W A S D：走動　Q / E：下降 / 上升　F：開關燈　R：失去追蹤";
 
     private PlacementTestScene()
     {

@@ -27,7 +27,6 @@ public sealed class TestLevelManager : GameManagerBase
 
     /// <summary>The box animator's state that swings the lid open and lifts the second half out.</summary>
     internal const string OpenState = "Open";
-    internal const string HintTitle = "提示";
     internal const string HintText = "盒子的密碼寫在桌旁的牌子上。\r\n拿到兩半通行證後，在物品欄點選並按「使用」，再移動手機，讓兩半在畫面中前後重疊。";
     internal const string ClearTitle = "測試關卡完成";
     internal const string ClearText = "關卡的所有機關都運作正常：撿拾、密碼鎖、特寫鏡頭與通行證合成。";

@@ -19,6 +19,9 @@ namespace Game.Level;
 /// </summary>
 public abstract class GameManagerBase : GroundPlaneBaseManager
 {
+    /// <summary>The title of every chapter's hint dialog.</summary>
+    protected const string HintTitle = "提示";
+
     private const string FusionTitle = "合成成功";
     private const string ServiceNotStartedTitle = "AR服務啟用失敗";
     private const string ServiceNotStartedText = "如果初次使用請確保網路連線正常。";
@@ -310,6 +313,22 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
                 chip.SceneObject.SetActive(false);
         }
         chosen.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// A tap on a set piece with a story block (a close-up, most often): the block starts blocking,
+    /// unless a blocking block runs or the player already holds one of <paramref name="notWhenHolding"/>.
+    /// </summary>
+    protected void StartTapBlock(string block, params ReadOnlySpan<ItemEnum> notWhenHolding)
+    {
+        if (isBlockingInteractive)
+            return;
+        foreach (ItemEnum item in notWhenHolding)
+        {
+            if (DataManager.Instance.HasItem(item))
+                return;
+        }
+        StartPlot(block, true);
     }
 
     /// <summary>Plays an effect once on the effects source; a missing source or clip plays nothing.</summary>

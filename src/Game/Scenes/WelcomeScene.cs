@@ -3,6 +3,7 @@ using Game.Content.Ui;
 using Game.Flow;
 using Game.Scenes.Kit;
 using Platform.Mathematics;
+using Platform.SceneGraph;
 using Platform.Scenes;
 using Platform.Ui;
 
@@ -14,6 +15,9 @@ public static class WelcomeScene
     public const string Path = "Scenes/Welcome";
 
     public const string Title = "毒境密室";
+
+    /// <summary>Shown under the question about the printed DM, for players who never saw the leaflet.</summary>
+    public const string DmNote = "DM 是隨遊戲發放的紙本反毒宣導單。\n手邊沒有的話請選「否」，遊戲裡會送你一份。";
 
     public static void Build(SceneBuildContext context)
     {
@@ -27,7 +31,7 @@ public static class WelcomeScene
         RectTransform title = UiKit.Place(canvas.SceneObject, "TxtGameTitle", new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(1400, 200));
         UiKit.Label(title, Title, 170, Palette.Accent);
         RectTransform subtitle = UiKit.Place(canvas.SceneObject, "TxtSubtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1400, 70));
-        UiKit.Label(subtitle, "KTV 拒毒密室逃脫・四個章節的冒險", 46, Palette.Text);
+        UiKit.Label(subtitle, "KTV 拒毒密室逃脫‧四個章節的冒險", 46, Palette.Text);
 
         RectTransform newGame = UiKit.Place(canvas.SceneObject, "BtnNewGame", UiKit.Center, new Vector2(0, -70), new Vector2(460, 110));
         Button btnNewGame = UiKit.Button(newGame, "新遊戲", 50, Palette.Accent);
@@ -35,11 +39,15 @@ public static class WelcomeScene
         Button btnContinue = UiKit.Button(cont, "繼續遊戲", 50, Palette.PanelEdge);
 
         RectTransform footer = UiKit.Place(canvas.SceneObject, "TxtHelpLine", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1700, 60), new Vector2(0.5f, 0f));
-        UiKit.Label(footer, "需要幫助？反毒諮詢專線 0800-770-885（免付費・24小時）", 32, Palette.TextDim);
+        UiKit.Label(footer, "需要幫助？反毒諮詢專線 0800-770-885（免付費，24 小時）", 32, Palette.TextDim);
 
         Canvas dialogs = UiKit.ScreenCanvas(context.Scene, "DialogCanvas", sortOrder: 10);
         var welcome = canvas.SceneObject.AddComponent<WelcomeManager>();
         welcome.DialogPanel = DialogPanelBuilder.Build(dialogs.SceneObject);
+        // The title screen asks only this one Yes/No question, so the note sits in that dialog for good.
+        SceneObject questionBody = welcome.DialogPanel.YesNoDialogWindow.SceneObject.Transform.Find("Body")!.SceneObject;
+        RectTransform note = UiKit.Place(questionBody, "TxtDmNote", UiKit.Center, new Vector2(0, -45), new Vector2(860, 90));
+        UiKit.Label(note, DmNote, 30, Palette.TextDim);
         welcome.btnNewGame = btnNewGame;
         welcome.btnContinue = btnContinue;
         btnNewGame.OnClick.AddSceneListener(welcome.OnBtnStartClick);

@@ -30,9 +30,9 @@ public sealed record DialogueBoxStyle
     /// <summary>The picture of a choice button (they are much wider than the other buttons).</summary>
     public Platform.Rendering.Sprite? ChoiceSprite { get; init; }
 
-    public string BacklogButtonLabel { get; init; } = "記錄";
+    public string BacklogButtonLabel { get; init; } = "紀錄";
 
-    public string BacklogTitle { get; init; } = "對話記錄";
+    public string BacklogTitle { get; init; } = "對話紀錄";
 
     public string CloseButtonLabel { get; init; } = "關閉";
 }

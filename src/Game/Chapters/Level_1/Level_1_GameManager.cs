@@ -20,7 +20,6 @@ namespace Game.Chapters.Level_1;
 /// </summary>
 public class Level_1_GameManager : GameManagerBase
 {
-    private const string HintTitle = "提示";
     internal const string HintText = "請在KTV大廳中開啟上鎖的門，\r\n通往KTV包廂，在大廳裡有可以開鎖的方法。";
     private const string FusionTitle = "合成成功";
     private const string OpenState = "Open";
@@ -487,16 +486,11 @@ public class Level_1_GameManager : GameManagerBase
         GetItem(item, callback);
     }
 
+    // Close-ups open only once the tutorial is done.
     private void Focus(string block, params ReadOnlySpan<ItemEnum> notWhenHolding)
     {
-        if (isBlockingInteractive || !Has(LevelStepFlag.TutorialDone))
-            return;
-        foreach (ItemEnum item in notWhenHolding)
-        {
-            if (DataManager.Instance.HasItem(item))
-                return;
-        }
-        StartPlot(block, true);
+        if (Has(LevelStepFlag.TutorialDone))
+            StartTapBlock(block, notWhenHolding);
     }
 
     private void SetLockedBoxCollider(bool on)

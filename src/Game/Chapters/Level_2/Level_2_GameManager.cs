@@ -16,7 +16,6 @@ namespace Game.Chapters.Level_2;
 /// </summary>
 public class Level_2_GameManager : GameManagerBase
 {
-    private const string HintTitle = "提示";
     internal const string HintText = "請在KTV包廂中開啟上鎖的門，\r\n在包廂裡有可以開鎖的方法。";
 
     /// <summary>The view shown: the whole room, the door, or one of its three slots.</summary>
@@ -318,23 +317,23 @@ public class Level_2_GameManager : GameManagerBase
 
     // ---- set-piece taps ----
 
-    public void OnNitrousOxideClick() => Focus(NitrousOxideFocusBlock);
+    public void OnNitrousOxideClick() => StartTapBlock(NitrousOxideFocusBlock);
 
-    public void OnTableClick() => Focus(TableFocusBlock, ItemEnum.PrincessNoodleChip_2, ItemEnum.PrincessNoodle);
+    public void OnTableClick() => StartTapBlock(TableFocusBlock, ItemEnum.PrincessNoodleChip_2, ItemEnum.PrincessNoodle);
 
-    public void OnBottleClick() => Focus(BottleFocusBlock);
+    public void OnBottleClick() => StartTapBlock(BottleFocusBlock);
 
-    public void OnTelevisionClick() => Focus(TelevisionFocusBlock, ItemEnum.PrincessNoodleChip_1, ItemEnum.PrincessNoodle);
+    public void OnTelevisionClick() => StartTapBlock(TelevisionFocusBlock, ItemEnum.PrincessNoodleChip_1, ItemEnum.PrincessNoodle);
 
-    public void OnControllerClick() => Focus(ControllerFocusBlock, ItemEnum.CoffeeChip_2, ItemEnum.Coffee);
+    public void OnControllerClick() => StartTapBlock(ControllerFocusBlock, ItemEnum.CoffeeChip_2, ItemEnum.Coffee);
 
-    public void OnTrashCanClick() => Focus(TrashCanFocusBlock, ItemEnum.JellyChip_2, ItemEnum.Jelly);
+    public void OnTrashCanClick() => StartTapBlock(TrashCanFocusBlock, ItemEnum.JellyChip_2, ItemEnum.Jelly);
 
-    public void OnSofaClick() => Focus(SofaFocusBlock, ItemEnum.Amphetamine);
+    public void OnSofaClick() => StartTapBlock(SofaFocusBlock, ItemEnum.Amphetamine);
 
-    public void OnLockedDoorClick() => Focus(LockedDoorFocusBlock);
+    public void OnLockedDoorClick() => StartTapBlock(LockedDoorFocusBlock);
 
-    public void OnHostageClick() => Focus(HostageFocusBlock, ItemEnum.Cigarette);
+    public void OnHostageClick() => StartTapBlock(HostageFocusBlock, ItemEnum.Cigarette);
 
     // ---- slot taps: from the room they look at the door, from the door or another slot they move to theirs ----
 
@@ -417,17 +416,5 @@ public class Level_2_GameManager : GameManagerBase
         PlaySfx(TapAudioClip);
         GetItem(item);
         pickUpObject.SetActive(false);
-    }
-
-    private void Focus(string block, params ReadOnlySpan<ItemEnum> notWhenHolding)
-    {
-        if (isBlockingInteractive)
-            return;
-        foreach (ItemEnum item in notWhenHolding)
-        {
-            if (DataManager.Instance.HasItem(item))
-                return;
-        }
-        StartPlot(block, true);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Scenes.Kit;
+using Platform.Ar;
+using Platform.Input;
 using Platform.Mathematics;
 using Platform.SceneGraph;
 using Platform.Ui;
@@ -25,6 +27,13 @@ internal static class LetterPageBuilder
     private const float SheetWidth = 1400f;
     private const float SheetHeight = 1000f;
     private const float ViewportHeight = 640f;
+
+    /// <summary>The keys the page keeps from everyone else: its scrolling keys and the phone's own.</summary>
+    public static readonly Key[] PageKeys =
+    [
+        Key.Up, Key.Down, Key.Left, Key.Right, Key.PageUp, Key.PageDown, Key.Home, Key.End,
+        Key.W, Key.A, Key.S, Key.D, Key.Q, Key.E, SimulatedDevice.LightsKey, SimulatedDevice.LoseTrackingKey,
+    ];
 
     private static readonly Color Paper = Color.FromHex("#FBF5E6");
     private static readonly Color PaperEdge = Color.FromHex("#D9CBAA");
@@ -72,6 +81,12 @@ internal static class LetterPageBuilder
 
         RectTransform done = UiKit.Place(sheet.SceneObject, DoneButtonName, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(360, 100), new Vector2(0.5f, 0f));
         Button doneButton = UiKit.Button(done, DoneLabel, 44, Palette.AccentDark);
+
+        // While the letter is up its keys are its own: the phone neither walks nor turns under it.
+        // Escape still reaches the pause menu.
+        FocusScope focus = root.SceneObject.AddComponent<FocusScope>();
+        focus.Keys = FocusKeys.Listed;
+        focus.KeyList = PageKeys;
 
         LetterScroller scroller = root.SceneObject.AddComponent<LetterScroller>();
         scroller.Content = body;

@@ -17,7 +17,6 @@ namespace Game.Chapters.Level_3;
 /// </summary>
 public class Level_3_GameManager : GameManagerBase
 {
-    private const string HintTitle = "提示";
     internal const string HintText = "請在毒犯的內心空間中，\r\n找出解開他心中枷鎖的方法。";
     private const string LetterQuestionTitle = "是否繼續劇情";
     private const string LetterQuestionText = "繼續劇情將無法繼續探索本場景";
@@ -132,15 +131,15 @@ public class Level_3_GameManager : GameManagerBase
         stampObject.SetActive(false);
     }
 
-    public void OnDoorClick() => StartUnlessBlocked(OnDoorCliclBlock);
+    public void OnDoorClick() => LookAt(OnDoorCliclBlock);
 
-    public void OnBombClick() => StartUnlessBlocked(OnBombClickBlock);
+    public void OnBombClick() => LookAt(OnBombClickBlock);
 
-    public void OnPhoto_1_Click() => StartUnlessBlocked(OnPhoto_1_ClickBlock);
+    public void OnPhoto_1_Click() => LookAt(OnPhoto_1_ClickBlock);
 
-    public void OnPhoto_2_Click() => StartUnlessBlocked(OnPhoto_2_ClickBlock);
+    public void OnPhoto_2_Click() => LookAt(OnPhoto_2_ClickBlock);
 
-    public void OnPhoto_3_Click() => StartUnlessBlocked(OnPhoto_3_ClickBlock);
+    public void OnPhoto_3_Click() => LookAt(OnPhoto_3_ClickBlock);
 
     /// <summary>
     /// Asks whether to go on with the story; only Yes or No ends the question. The answers are
@@ -219,11 +218,11 @@ public class Level_3_GameManager : GameManagerBase
         StopPlot();
     }
 
-    private void StartUnlessBlocked(string block)
+    // A piece of his mind looked at counts towards the hint once its block really starts.
+    private void LookAt(string block)
     {
-        if (isBlockingInteractive)
-            return;
-        seenBlocks.Add(block);
-        StartPlot(block, true);
+        if (!isBlockingInteractive)
+            seenBlocks.Add(block);
+        StartTapBlock(block);
     }
 }

@@ -17,7 +17,6 @@ namespace Game.Chapters.Level_4;
 /// </summary>
 public class Level_4_GameManager : GameManagerBase
 {
-    private const string HintTitle = "提示";
     internal const string HintText = "請在石板輸入正確的數字，\r\n帶領阿堯逃出KTV大樓";
 
     /// <summary>The code, stone 0 first, compared stone by stone.</summary>

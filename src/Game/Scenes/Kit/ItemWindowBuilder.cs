@@ -17,7 +17,7 @@ namespace Game.Scenes.Kit;
 public static class ItemWindowBuilder
 {
     public const string UseLabel = "使用";
-    public const string HintText = "拖曳旋轉・滾輪或雙指縮放";
+    public const string HintText = "拖曳旋轉，滾輪或 Shift＋拖曳縮放";
 
     /// <summary>Where the shown model stands, out of sight of every set.</summary>
     public static readonly Vector3 ItemOriginPosition = new(0, -100, 0);

@@ -14,7 +14,7 @@ internal static class PauseMenuPagesBuilder
     /// <summary>The desktop controls, as the README's table gives them.</summary>
     internal static readonly (string Action, string Keys)[] Controls =
     [
-        ("點擊", "滑鼠左鍵"),
+        ("點一下", "滑鼠左鍵"),
         ("滑動（擺放場景時轉動它）", "按住左鍵拖曳"),
         ("縮放（檢視物品時）", "Shift + 左鍵拖曳，或滾輪"),
         ("用手機環顧四周", "按住右鍵拖曳，或方向鍵"),
@@ -23,7 +23,7 @@ internal static class PauseMenuPagesBuilder
         ("標出可以點的東西", "按住 Tab"),
         ("房間燈光開關（看追蹤提示）", "F"),
         ("讓手機失去追蹤", "R"),
-        ("對話：顯示整句 / 下一句", "點擊、空白鍵或 Enter"),
+        ("對話：顯示整句 / 下一句", "點一下、空白鍵或 Enter"),
         ("對話：快轉", "按住 Ctrl"),
         ("對話：本場景的對話紀錄", "L（Esc 關閉）"),
         ("對話紀錄：捲動", "滾輪、拖曳、↑ ↓、PgUp / PgDn"),

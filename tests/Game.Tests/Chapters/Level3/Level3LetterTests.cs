@@ -144,4 +144,33 @@ public class Level3LetterTests
         Assert.True(p.Controller.isPlot);
         Assert.False(p.Bar.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void WhileTheLetterIsUpItsKeysScrollItAndThePhoneStaysWhereItIs()
+    {
+        var p = Level3Player.Open();
+        p.Arrive();
+        // Before the letter, W walks the phone.
+        System.Numerics.Vector3 start = p.Device.Position;
+        p.Host.HoldKey(Key.W, true);
+        p.Host.RunSeconds(0.1f);
+        p.Host.HoldKey(Key.W, false);
+        p.Host.RunFrame();
+        Assert.NotEqual(start, p.Device.Position);
+        p.AnswerLetter(goOn: true);
+        System.Numerics.Vector3 position = p.Device.Position;
+        float yaw = p.Device.Yaw;
+
+        foreach (Key key in new[] { Key.W, Key.Left, Key.Down, Key.E })
+        {
+            p.Host.HoldKey(key, true);
+            p.Host.RunSeconds(0.3f);
+            p.Host.HoldKey(key, false);
+            p.Host.RunFrame();
+        }
+
+        Assert.Equal(position, p.Device.Position);
+        Assert.Equal(yaw, p.Device.Yaw);
+        Assert.Equal(LetterScroller.LineStep, p.Scroller.Offset);
+    }
 }
