@@ -19,7 +19,7 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole program; exit codes: 0 fine, 1 failure (no font, no window, a script step failed, --check found problems), 2 bad command line or script.</summary>
+    /// <summary>The whole program; exit codes: 0 fine, 1 failure (no display, no font, no window, a script step failed, --check found problems), 2 bad command line or script.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var clock = new StartupClock();
@@ -58,6 +58,12 @@ public static class Program
             return OptionParseResult.UsageError;
         }
 
+        if (DisplayCheck.Problem() is string noDisplay)
+        {
+            errors.WriteLine($"escape-room: the window cannot be opened: {noDisplay}.");
+            return 1;
+        }
+
         // The title's icons and the catalogue's first read go ahead on worker threads meanwhile.
         _ = GameWarmUp.Start();
         clock.Mark("options");
@@ -78,12 +84,22 @@ public static class Program
         string dataDirectory;
         try
         {
-            dataDirectory = DataFolder.Resolve(options.DataDirectory);
+            dataDirectory = DataFolder.Locate(options.DataDirectory);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (InvalidOperationException e)
         {
             errors.WriteLine($"escape-room: the data folder cannot be used: {e.Message}");
             return 1;
+        }
+        // A folder that cannot be made is no reason not to play: the game runs with its progress in
+        // memory, and tells the player on screen when a save cannot be written.
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"escape-room: warning: the data folder '{dataDirectory}' cannot be made ({e.Message}); the game runs, but progress cannot be saved.");
         }
 
         using var fileLog = new FileLogSink(FileLogSink.PathIn(dataDirectory));

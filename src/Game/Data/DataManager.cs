@@ -207,9 +207,10 @@ public sealed class DataManager
                 bool listFound = false;
                 foreach (JsonProperty member in root.EnumerateObject())
                 {
-                    if (member.Name != nameof(items))
+                    // Compared by its raw spelling: a name with a lone surrogate escape cannot be read as text.
+                    if (!member.NameEquals(nameof(items)))
                     {
-                        problems.Add($"the unknown member {LogText.Quote(member.Name)} is dropped");
+                        problems.Add($"an unknown member {LogText.Quote(member.ToString())} is dropped");
                         continue;
                     }
                     listFound = true;

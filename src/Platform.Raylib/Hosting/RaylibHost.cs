@@ -34,6 +34,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         if (options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         // Raylib's own warnings (font metrics, audio back ends) are noise to a player; our log says what matters.
+        // Without a display raylib crashes instead of failing; say so while we still can.
+        if (DisplayCheck.Problem() is string noDisplay)
+            throw new InvalidOperationException($"The window cannot be opened: {noDisplay}.");
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         OpenWindow(flags | (options.Msaa == MsaaMode.On ? ConfigFlags.Msaa4xHint : 0), options);
         GlRenderer = GlInfo.RendererName();

@@ -16,6 +16,10 @@ public static class DataFolder
     public static string Resolve(string? optionValue) =>
         Resolve(optionValue, Environment.GetEnvironmentVariable, CurrentSystem(), create: true);
 
+    /// <summary>The data folder for this process, not created (no home folder throws <see cref="InvalidOperationException"/>).</summary>
+    public static string Locate(string? optionValue) =>
+        Resolve(optionValue, Environment.GetEnvironmentVariable, CurrentSystem(), create: false);
+
     /// <summary>
     /// Resolves the data folder with the environment given by <paramref name="environment"/> as on
     /// <paramref name="system"/> (Linux, Windows or OSX); creates it when <paramref name="create"/>.

@@ -71,6 +71,8 @@ internal sealed class SettingsFileReader
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (JsonProperty member in root.EnumerateObject())
             {
+                if (!HasReadableName(member))
+                    continue;
                 if (!seen.Add(member.Name))
                     Problem($"the member {LogText.Quote(member.Name)} appears twice; the last one is kept");
                 switch (member.Name)
@@ -121,6 +123,8 @@ internal sealed class SettingsFileReader
         }
         foreach (JsonProperty entry in ints.EnumerateObject())
         {
+            if (!HasReadableName(entry))
+                continue;
             if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int value))
             {
                 if (!Ints.TryAdd(entry.Name, value))
@@ -145,9 +149,10 @@ internal sealed class SettingsFileReader
         }
         foreach (JsonProperty entry in texts.EnumerateObject())
         {
-            if (entry.Value.ValueKind == JsonValueKind.String)
+            if (!HasReadableName(entry))
+                continue;
+            if (entry.Value.ValueKind == JsonValueKind.String && ReadableString(entry.Value) is string value)
             {
-                string value = entry.Value.GetString()!;
                 if (!Texts.TryAdd(entry.Name, value))
                 {
                     Problem($"the text {LogText.Quote(entry.Name)} appears twice; the last one is kept");
@@ -161,13 +166,41 @@ internal sealed class SettingsFileReader
         }
     }
 
+    // JSON can spell a lone surrogate (\ud800), which is no text at all: such a name or text is
+    // dropped like any other value that cannot be read.
+    private bool HasReadableName(JsonProperty entry)
+    {
+        try
+        {
+            _ = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            Problem($"an entry whose name is not valid text ({LogText.Quote(entry.Value.GetRawText())}) is dropped");
+            return false;
+        }
+    }
+
+    private static string? ReadableString(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A value as a log line names it: its kind and, for a short scalar, its stored text.</summary>
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
         JsonValueKind.Null => "null",
-        JsonValueKind.String => "the text " + LogText.Quote(value.GetString()),
+        JsonValueKind.String => ReadableString(value) is string text ? "the text " + LogText.Quote(text) : "a text that is not valid text " + LogText.Quote(value.GetRawText()),
         _ => "the value " + LogText.Quote(value.GetRawText()),
     };
 }

@@ -41,7 +41,10 @@ public class DesktopSmokeTests
         // The status line under the welcome text changed with the click: text is drawn and redrawn.
         // (Its rectangle at 1280×720: the panel's 1180×250 reference units scaled by 2/3, centred at the bottom.)
         Assert.True(second.Differences(first, 285, 620, 790, 672) > 300, "the status text did not change after the click");
-        Assert.True(File.Exists(Path.Combine(dir, "data", "logs", "game.log")), "no log file in the data folder");
+        string log = Path.Combine(dir, "data", "logs", "game.log");
+        Assert.True(File.Exists(log), "no log file in the data folder");
+        // As in the headless tests, an error the real program logs fails the run.
+        Assert.DoesNotContain(File.ReadLines(log), line => line.StartsWith("[error]", StringComparison.Ordinal));
     }
 
     [Fact]

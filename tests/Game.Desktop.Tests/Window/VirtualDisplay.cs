@@ -6,11 +6,13 @@ namespace Game.Desktop.Tests.Window;
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process server;
+    private readonly int number;
 
-    private VirtualDisplay(Process server, string name)
+    private VirtualDisplay(Process server, int number)
     {
         this.server = server;
-        Name = name;
+        this.number = number;
+        Name = $":{number}";
     }
 
     /// <summary>The value for DISPLAY, e.g. ":93".</summary>
@@ -20,7 +22,7 @@ public sealed class VirtualDisplay : IDisposable
     {
         for (int n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!IsFree(n))
                 continue;
             var psi = new ProcessStartInfo("Xvfb", $":{n} -screen 0 {width}x{height}x24 -nolisten tcp -noreset")
             {
@@ -43,11 +45,12 @@ public sealed class VirtualDisplay : IDisposable
             for (int i = 0; i < 200 && !p.HasExited; i++)
             {
                 if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                    return new VirtualDisplay(p, $":{n}");
+                    return new VirtualDisplay(p, n);
                 Thread.Sleep(50);
             }
             if (!p.HasExited)
                 p.Kill();
+            p.WaitForExit(5000);
             p.Dispose();
         }
         throw new InvalidOperationException("No free display number for Xvfb between :90 and :189.");
@@ -61,5 +64,44 @@ public sealed class VirtualDisplay : IDisposable
             server.WaitForExit(5000);
         }
         server.Dispose();
+        // A killed server cannot remove its lock and socket; left behind, every run would take
+        // one more display number for good. (Only a lock whose server is gone is removed.)
+        IsFree(number);
+    }
+
+    /// <summary>Whether display <paramref name="n"/> is unused: no lock, or the lock of a server that is gone (whose files are then cleared).</summary>
+    private static bool IsFree(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+            return !File.Exists($"/tmp/.X11-unix/X{n}");
+        string owner;
+        try
+        {
+            owner = File.ReadAllText(lockFile).Trim();
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        if (!int.TryParse(owner, out int pid) || Directory.Exists($"/proc/{pid}"))
+            return false;
+        RemoveLeftovers(n);
+        return !File.Exists(lockFile);
+    }
+
+    private static void RemoveLeftovers(int n)
+    {
+        foreach (string path in new[] { $"/tmp/.X{n}-lock", $"/tmp/.X11-unix/X{n}" })
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Someone else's; the number stays taken.
+            }
+        }
     }
 }
