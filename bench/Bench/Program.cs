@@ -80,7 +80,9 @@ public static class Program
 
     private static int Run(int frames, int warmup, int width, int height, string? shots, bool reportOnly, string data)
     {
+        long fontStart = Stopwatch.GetTimestamp();
         using FontSet fonts = FontFinder.ForThisMachine().Find();
+        double fontMs = Stopwatch.GetElapsedTime(fontStart).TotalMilliseconds;
         using var host = new RaylibHost(new HostOptions
         {
             Title = "bench",
@@ -106,6 +108,8 @@ public static class Program
         var rows = new List<Row>();
         bool met = true;
         var appear = new FrameStats();
+        int titleGlyphs = 0;
+        double titleAtlasMs = 0;
         foreach (GameStates.State state in GameStates.All)
         {
             Script script = ScriptParser.Parse(state.Steps, state.Name);
@@ -129,6 +133,8 @@ public static class Program
                 Console.Error.WriteLine($"bench: could not reach '{state.Name}': {runner.FailureMessage}");
                 return 1;
             }
+            if (rows.Count == 0)
+                (titleGlyphs, titleAtlasMs) = (atlas.Rasterised, atlas.BuildTime.TotalMilliseconds);
             Row row = Measure(host, state, state.Steady ? warmup : 0, frames);
             rows.Add(row);
             if (shots is not null)
@@ -156,12 +162,21 @@ public static class Program
             Console.WriteLine($"{r.Name}: the naive peer draws the same view in p50 {peer.Percentile(50):0.00} ms, p99 {peer.Percentile(99):0.00} ms; the game takes {ratio:0.00}× that (goal ≤ {PeerRatioGoal}×).");
             met &= ratio <= PeerRatioGoal;
         }
+        GlyphAtlasReport(fonts, fontMs, titleGlyphs, titleAtlasMs, atlas);
         Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over {appear.Count} scene changes (goal ≤ {AppearGoalMs} ms).");
         met &= Max(appear) <= AppearGoalMs;
         Console.WriteLine();
         Console.WriteLine($"Goals: every state p99 ≤ {FrameGoalMs} ms, 0 managed bytes per steady frame, no frame over {AppearGoalMs} ms when a scene appears, chapter main views ≤ {PeerRatioGoal}× the naive peer.");
         Console.WriteLine(met ? "All goals met." : "Some goals missed.");
         return met || reportOnly ? 0 : 1;
+    }
+
+    /// <summary>The text stack's cold start: finding the font, and the atlas rasterising glyphs as the title and the walk first draw them.</summary>
+    private static void GlyphAtlasReport(FontSet fonts, double fontMs, int titleGlyphs, double titleAtlasMs, RaylibFontAtlas atlas)
+    {
+        Platform.Typography.GlyphAtlas glyphs = atlas.Glyphs;
+        Console.WriteLine($"Text: font {fonts.Name} found and opened in {fontMs:0.0} ms; the title's {titleGlyphs} glyphs rasterised in {titleAtlasMs:0.0} ms;"
+            + $" over the whole walk {atlas.Rasterised} glyphs in {atlas.BuildTime.TotalMilliseconds:0.0} ms ({glyphs.PageCount} page(s) of {glyphs.PageSize} px, {glyphs.Resets} reset(s)).");
     }
 
     private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent)

@@ -77,7 +77,8 @@ public sealed class FontFace : IDisposable
 
     public bool HasGlyph(int codepoint) => Raster.ContainsGlyph(codepoint);
 
-    public override string ToString() => FaceIndex > 0 ? $"{FamilyName} (face {FaceIndex})" : FamilyName;
+    /// <summary>The family, and the file when the player named one: "Noto Sans CJK TC" or "Noto Sans CJK TC from /path/font.ttc".</summary>
+    public override string ToString() => string.Equals(Source, FamilyName, StringComparison.OrdinalIgnoreCase) ? FamilyName : $"{FamilyName} from {Source}";
 
     public void Dispose()
     {

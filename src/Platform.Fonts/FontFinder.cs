@@ -153,6 +153,7 @@ public sealed class FontFinder
             }
         }
         // Any face the font service offers for Latin letters; without one the shipped-text check names what is missing.
-        return FontFace.Open(fonts.MatchCharacter('A'), "the system's face for Latin letters");
+        SKTypeface? any = fonts.MatchCharacter('A');
+        return FontFace.Open(any, any?.FamilyName ?? "");
     }
 }

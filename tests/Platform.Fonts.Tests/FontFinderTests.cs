@@ -16,7 +16,7 @@ public sealed class FontFinderTests
     {
         using FontSet fonts = FontFinder.ForThisMachine().Find();
 
-        Assert.Equal("Noto Sans CJK TC", fonts.Primary.FamilyName);
+        Assert.Equal("Noto Sans CJK TC", fonts.Name);
         Assert.Single(fonts.Faces);
         Assert.True(fonts.HasGlyph(FontFinder.ProbeCodepoint));
     }
@@ -67,6 +67,7 @@ public sealed class FontFinderTests
 
         Assert.Equal("Noto Sans CJK TC", fonts.Primary.FamilyName);
         Assert.Equal(NotoCollection, fonts.Primary.Source);
+        Assert.Equal($"Noto Sans CJK TC from {NotoCollection}", fonts.Name);
     }
 
     [Theory]

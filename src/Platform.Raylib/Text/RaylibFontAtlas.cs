@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Platform.Fonts;
 using Platform.Typography;
@@ -11,18 +12,27 @@ namespace Platform.Raylib.Text;
 /// the first time it is drawn at a size and drawn in the same frame. Needs the window's GL context;
 /// everything it decides is in the classes it stands on.
 /// </summary>
-public sealed class RaylibFontAtlas : IDisposable
+public sealed class RaylibFontAtlas : IDisposable, IGlyphSource
 {
     private readonly RaylibGlyphPages pages = new();
     private bool disposed;
+    private long rasterTicks;
 
     public RaylibFontAtlas(FontSet fonts, int pageSize = GlyphAtlas.DefaultPageSize)
     {
         ArgumentNullException.ThrowIfNull(fonts);
         Fonts = fonts;
-        Glyphs = new GlyphAtlas(fonts, pages, pageSize);
+        Glyphs = new GlyphAtlas(this, pages, pageSize);
         Layouts = new TextLayoutCache(fonts);
     }
+
+    float IGlyphSource.EmAscent => Fonts.EmAscent;
+
+    /// <summary>Glyphs rasterised so far (a glyph dropped by a reset and drawn again counts twice).</summary>
+    public int Rasterised { get; private set; }
+
+    /// <summary>Time spent rasterising glyphs and putting them into pages, for the log and the bench.</summary>
+    public TimeSpan BuildTime => Stopwatch.GetElapsedTime(0, rasterTicks) + pages.UploadTime;
 
     public FontSet Fonts { get; }
 
@@ -49,6 +59,7 @@ public sealed class RaylibFontAtlas : IDisposable
         GlyphSlot slot = Glyphs.Get(glyph.Face, glyph.Glyph, fontSize);
         if (slot.IsEmpty)
             return;
+        pages.Flush();
         float k = fontSize / slot.RasterSize;
         float baseline = lineTopLeft.Y + Fonts.EmAscent * fontSize + glyph.OffsetY * scale;
         var source = new Rectangle(slot.X, slot.Y, slot.Width, slot.Height);
@@ -65,6 +76,7 @@ public sealed class RaylibFontAtlas : IDisposable
     public void DrawLayout(TextLayout layout, Vector2 boxTopLeft, float boxHeight, Color tint, int visibleTextLength = int.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(layout);
+        Prepare(layout, layout.FontSize);
         float top = boxTopLeft.Y + layout.OffsetY(boxHeight);
         foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
         {
@@ -72,6 +84,27 @@ public sealed class RaylibFontAtlas : IDisposable
                 continue;
             DrawGlyph(g, new Vector2(boxTopLeft.X + g.X, top + g.Y), layout.FontSize, 1f, tint);
         }
+    }
+
+    GlyphBitmap IGlyphSource.Rasterise(int face, int glyph, float size)
+    {
+        long start = Stopwatch.GetTimestamp();
+        GlyphBitmap bitmap = Fonts.Rasterise(face, glyph, size);
+        rasterTicks += Stopwatch.GetTimestamp() - start;
+        Rasterised++;
+        return bitmap;
+    }
+
+    /// <summary>
+    /// Puts every glyph of a layout drawn at <paramref name="fontSize"/> pixels per em into the atlas
+    /// and the textures, with one upload for all the new ones. Costs a lookup per glyph once they are in.
+    /// </summary>
+    public void Prepare(TextLayout layout, float fontSize)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
+            Glyphs.Get(g.Face, g.Glyph, fontSize);
+        pages.Flush();
     }
 
     public void Dispose()

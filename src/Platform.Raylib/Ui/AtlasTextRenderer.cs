@@ -26,6 +26,7 @@ internal sealed class AtlasTextRenderer(RaylibFontAtlas atlas) : ITextRenderer
             return;
         float top = rect.YMax - layout.OffsetY(rect.Height);
         float size = layout.FontSize * scale;
+        Atlas.Prepare(layout, size);
         foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
         {
             // Layout coordinates run down from the box's top left; the element's run up.

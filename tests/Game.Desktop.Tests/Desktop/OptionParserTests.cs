@@ -124,4 +124,32 @@ public class OptionParserTests
         Assert.Equal(2, code);
         Assert.Contains("no scene 'Moon'", errors.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void Without_a_usable_font_the_program_says_what_to_install_and_stops_with_1_before_the_window_opens()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"escape-room-opts-{Guid.NewGuid():N}");
+        string? old = Environment.GetEnvironmentVariable(Platform.Fonts.FontFinder.OverrideVariable);
+        string? oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        // A display to open the window on, so the font is what stops the program.
+        using var display = Window.VirtualDisplay.Start(640, 480);
+        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+        Environment.SetEnvironmentVariable(Platform.Fonts.FontFinder.OverrideVariable, "/no/such/font.ttc");
+        try
+        {
+            var errors = new StringWriter();
+            int code = Program.Run(["--data-dir", dir], new StringWriter(), errors);
+
+            Assert.Equal(1, code);
+            Assert.Contains("/no/such/font.ttc, which does not exist", errors.ToString(), StringComparison.Ordinal);
+            Assert.Contains(Platform.Fonts.FontFinder.InstallCommand, errors.ToString(), StringComparison.Ordinal);
+            Assert.False(Directory.Exists(dir));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Platform.Fonts.FontFinder.OverrideVariable, old);
+            Environment.SetEnvironmentVariable("DISPLAY", oldDisplay);
+        }
+    }
 }

@@ -78,4 +78,25 @@ public partial class Level3StoryTests
         Assert.Equal(clears, DataManager.Instance.HasItem(ItemEnum.UnlockTheHeart));
         Assert.Equal(clears ? 4 : 3, DataManager.Instance.Level);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheStampFindsItsPlaceOnTheEnvelopeOnlyWhenItWasPickedUp(bool takeStamp)
+    {
+        var p = Level3Player.Open();
+        p.Arrive();
+        if (takeStamp)
+        {
+            p.Tap(p.Controller.stampObject);
+            p.CloseDialog();
+        }
+        p.AnswerLetter(goOn: true);
+        p.Host.ClickObject(LetterPageBuilder.DoneButtonName);
+        p.FinishStory();
+        p.Choose(0);
+        p.FinishStory();
+
+        Assert.Equal(takeStamp, p.Runner.Backlog.Any(line => line.Text.Contains("郵票", StringComparison.Ordinal)));
+    }
 }
