@@ -48,6 +48,38 @@ public class DesktopSmokeTests
     }
 
     [Fact]
+    public void Fullscreen_at_3840_by_2160_the_question_keeps_every_character_and_the_intro_plays_without_a_crash()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"escape-room-4k-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        string question = Path.Combine(dir, "question.png"), line = Path.Combine(dir, "line.png");
+        string script = Path.Combine(dir, "4k.txt");
+        // The intro's lines are where large text used to overflow the font atlas and abort the program.
+        File.WriteAllText(script, $"""
+            wait 30
+            click-object BtnNewGame
+            wait 20
+            screenshot {question}
+            click-object BtnNo
+            wait-scene Scenes/Levels/Level_1
+            wait 90
+            {string.Concat(Enumerable.Repeat("click-object DialogueBox\nwait 15\n", 8))}
+            screenshot {line}
+            quit
+            """);
+
+        using VirtualDisplay display = VirtualDisplay.Start(3840, 2160);
+        (int code, string output) = RunProgram(display, "--fullscreen", "--data-dir", Path.Combine(dir, "data"), "--script", script, "--frames", "4000");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Screenshot shot = Screenshot.Load(question);
+        Assert.Equal((3840, 2160), (shot.Width, shot.Height));
+        // 「是否有實體DM?」 centred on the dialog: 體, the fifth character, has its ink.
+        Assert.True(shot.Variance(1960, 985, 2010, 1045) > 2000, "體 is missing from the question");
+        Assert.True(Screenshot.Load(line).Variance(200, 1560, 3600, 1900) > 200, "no dialogue line is drawn");
+    }
+
+    [Fact]
     public void Every_character_of_the_demo_has_a_glyph_in_the_font_the_program_finds()
     {
         using FontSet fonts = FontFinder.ForThisMachine().Find();

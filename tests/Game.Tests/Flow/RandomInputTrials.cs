@@ -21,7 +21,9 @@ namespace Game.Tests.Flow;
 /// </summary>
 public class RandomInputTrials
 {
-    private static readonly Key[] keys = [Key.Space, Key.Enter, Key.Escape, Key.W, Key.A, Key.S, Key.D, Key.Q, Key.E, Key.F, Key.R, Key.L, Key.Up, Key.Down, Key.Left, Key.Right, Key.LeftControl];
+    // Not Esc: its pause menu's way back to the title would end most runs in chapter 1, far from
+    // the scene under trial (the menu has tests of its own).
+    private static readonly Key[] keys = [Key.Space, Key.Enter, Key.W, Key.A, Key.S, Key.D, Key.Q, Key.E, Key.F, Key.R, Key.L, Key.Up, Key.Down, Key.Left, Key.Right, Key.LeftControl];
 
     public static TheoryData<string> Scenes()
     {
