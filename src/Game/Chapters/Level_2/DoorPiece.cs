@@ -51,8 +51,9 @@ internal static class DoorPiece
         frame.Build(door, "DoorFrame");
 
         var light = new MeshSet();
-        light.Box(new Vector3(0, Height / 2, 0.004f), new Vector3(Width, Height, 0.002f), Corridor);
-        light.Box(new Vector3(0, 0.006f, 0.003f), new Vector3(Width * 0.6f, 0.012f, 0.002f), NeonPink);
+        // Just in front of the wall's face, behind the closed leaves.
+        light.Box(new Vector3(0, Height / 2, -0.0005f), new Vector3(Width, Height, 0.001f), Corridor);
+        light.Box(new Vector3(0, 0.006f, -0.0012f), new Vector3(Width * 0.6f, 0.012f, 0.001f), NeonPink);
         light.Build(door, DoorwayName, unlit: true).SceneObject.SetActive(false);
 
         SceneObject leaves = door.CreateChild(LeavesName);

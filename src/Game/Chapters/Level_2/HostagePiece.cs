@@ -16,7 +16,7 @@ internal static class HostagePiece
 
     public static readonly Vector3 Position = new(0.3f, RoomShell.FloorTop, -0.13f);
 
-    public const float Turn = -35f;
+    public const float Turn = 35f;
 
     public static SceneObject Build(SceneObject stage)
     {

@@ -30,8 +30,8 @@ internal static class SofaPiece
         // Buttoned tufts along the back.
         for (int k = 0; k < 5; k++)
             m.Add(SetMeshes.Sphere, new Vector3(X - 0.044f, floor + 0.14f, Z - 0.2f + k * 0.1f), new Vector3(0.008f), LeatherDark);
-        m.Box(new Vector3(X - 0.03f, floor + 0.11f, Z + 0.14f), new Vector3(0.03f, 0.07f, 0.07f), Cushion, new Vector3(0, 0, 15));
-        m.Box(new Vector3(X - 0.03f, floor + 0.11f, Z + 0.05f), new Vector3(0.03f, 0.065f, 0.065f), NeonPink, new Vector3(0, 10, -12));
+        m.Box(new Vector3(X - 0.03f, floor + 0.11f, Z + 0.14f), new Vector3(0.018f, 0.07f, 0.075f), Cushion, new Vector3(0, 0, 18));
+        m.Box(new Vector3(X - 0.03f, floor + 0.11f, Z + 0.05f), new Vector3(0.018f, 0.065f, 0.07f), NeonPink, new Vector3(0, 10, 12));
         m.Build(sofa, "SofaBody");
         // The seat and the back apart, so what lies in the crack between them is tapped, not the sofa.
         PieceCollider.Part(sofa, "SofaSeatCollider", new Vector3(X, floor + 0.04f, Z), new Vector3(0.15f, 0.08f, Length));

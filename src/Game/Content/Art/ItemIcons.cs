@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Game.Chapters.Level_1;
+using Game.Chapters.Level_2;
 using Platform.Mathematics;
 using Platform.Rendering;
 

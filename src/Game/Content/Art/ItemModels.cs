@@ -1,4 +1,5 @@
 using Game.Chapters.Level_1;
+using Game.Chapters.Level_2;
 using Game.Scenes.SetKit;
 using Platform.Rendering;
 using Platform.SceneGraph;

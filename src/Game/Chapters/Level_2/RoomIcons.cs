@@ -1,8 +1,9 @@
 using System.Numerics;
+using Game.Content.Art;
 using Platform.Mathematics;
 using static Game.Content.Art.ArtPalette;
 
-namespace Game.Content.Art;
+namespace Game.Chapters.Level_2;
 
 /// <summary>Icons of the karaoke room's disguised drugs and the things lying about.</summary>
 internal static class RoomIcons

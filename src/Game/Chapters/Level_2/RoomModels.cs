@@ -1,10 +1,11 @@
 using System.Numerics;
+using Game.Content.Art;
 using Game.Scenes.SetKit;
 using Platform.Mathematics;
 using Platform.SceneGraph;
 using static Game.Content.Art.ArtPalette;
 
-namespace Game.Content.Art;
+namespace Game.Chapters.Level_2;
 
 /// <summary>Models of the karaoke room's disguised drugs and the things lying about.</summary>
 internal static class RoomModels
