@@ -39,7 +39,8 @@ public static class Program
         {
             try
             {
-                script = ScriptParser.ParseFile(options.ScriptFile);
+                // A scene the script waits for must be one the game can open.
+                script = ScriptParser.ParseFile(options.ScriptFile, GameStartup.SceneNames());
             }
             catch (ScriptParseException e)
             {

@@ -87,12 +87,18 @@ public sealed class SimulatedDevice : Behaviour
 
     protected internal override void OnEnable()
     {
+        // The arrows turn the phone: the keyboard focus ring leaves them alone until asked in.
+        Engine.Focus.Claim(this, [Key.Left, Key.Right, Key.Up, Key.Down]);
         DevicePose? pending = ArSession.For(Engine).AttachDevice(this);
         if (pending is DevicePose p)
             SetPose(p.Position, p.Yaw, p.Pitch);
     }
 
-    protected internal override void OnDisable() => ArSession.For(Engine).DetachDevice(this);
+    protected internal override void OnDisable()
+    {
+        Engine.Focus.Unclaim(this);
+        ArSession.For(Engine).DetachDevice(this);
+    }
 
     protected internal override void Start()
     {

@@ -47,6 +47,7 @@ public sealed class Engine
         current = this;
         Physics = new PhysicsWorld(this);
         Pointer = new PointerDispatcher(this);
+        KeyboardFocus = new KeyboardFocus(this);
         Scenes = new SceneManager(this, options.BuildScenesInBackground);
         maxPhysicsSteps = options.MaxPhysicsStepsPerFrame;
     }
@@ -85,6 +86,9 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
 
     public PointerDispatcher Pointer { get; }
+
+    /// <summary>The keyboard's focus between the buttons, and its ring.</summary>
+    public KeyboardFocus KeyboardFocus { get; }
 
     public SceneManager Scenes { get; }
 
@@ -127,12 +131,14 @@ public sealed class Engine
         current = this;
         Time.Advance(deltaTime);
         Input.Latch();
+        Focus.BeginFrame();
         Scenes.Poll();
         FlushRegistrations();
         RunStarts();
         RunPhysics(Time.DeltaTime);
         FlushRegistrations();
         Pointer.Dispatch();
+        KeyboardFocus.Dispatch();
         Tick(static b => b.Moments.Update, static b => b.Update());
         Routines.Step();
         Tick(static b => b.Moments.LateUpdate, static b => b.LateUpdate());

@@ -224,8 +224,9 @@ public class PauseMenuTests
         host.PressKey(Key.Escape);
         var pose = device.Pose;
 
+        // Space only brings the menu's focus ring in (a second one would press Resume); L would open the backlog.
         host.PressKey(Key.Space);
-        host.PressKey(Key.Space);
+        host.PressKey(Key.L);
         host.HoldKey(Key.W, true);
         host.HoldKey(Key.Left, true);
         host.RunFrames(10);
