@@ -32,7 +32,7 @@ public static class GameStates
             + ReadStory(40) + "pose 0 1.4 -1.8 0 35\nwait 1s\n"),
         new("ch1-drawn", "", Peer: true),
         new("ch1-look", "", Hold: "Right"),
-        new("item-viewer", "pose 0 1.4 -1.8 0 35\nwait 10\nclick-object ItemBtn\nwait 1s\n"),
+        new("item-viewer", "pose 0 1.4 -1.8 0 35\nwait 10\nclick-object ItemBtn_DM\nwait 1s\n"),
         new("ch1-closeup", "click-object BtnClose\nwait 10\npose 0 1.2 -1.0 0 30\nwait 10\nclick-object SignboardObject\nwait 1s\n" + ReadStory(12) + "wait 1s\n"),
         new("pause-menu", "key Escape\nwait 1s\n"),
     ];

@@ -20,6 +20,13 @@ public sealed class FontFace : IDisposable
     {
         Typeface = typeface;
         Source = source;
+        using (SKStreamAsset? stream = typeface.OpenStream(out int index))
+        {
+            if (stream is null)
+                throw new InvalidOperationException($"The file of {typeface.FamilyName} cannot be opened.");
+            FaceIndex = index;
+            blob = stream.ToHarfBuzzBlob();
+        }
         Raster = new SKFont(typeface, 64)
         {
             Edging = SKFontEdging.Antialias,
@@ -27,11 +34,6 @@ public sealed class FontFace : IDisposable
             Subpixel = true,
             LinearMetrics = true,
         };
-        using (SKStreamAsset stream = typeface.OpenStream(out int index))
-        {
-            FaceIndex = index;
-            blob = stream.ToHarfBuzzBlob();
-        }
         face = new Face(blob, FaceIndex);
         UnitsPerEm = face.UnitsPerEm;
         Shaping = new HarfBuzzSharp.Font(face);
@@ -68,7 +70,7 @@ public sealed class FontFace : IDisposable
         {
             return new FontFace(typeface, source);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             typeface.Dispose();
             return null;

@@ -32,6 +32,8 @@ public class GameMenu : Behaviour
         Item record = DataManager.Instance.GetItem(itemEnum);
         SceneObject obj = SceneObject.Instantiate(MenuItemBtnTemplate, ItemBagContent);
         obj.Transform.SetAsFirstSibling();
+        // Named after its item, so automation and tests can find a given item's button.
+        obj.Name = "ItemBtn_" + itemEnum;
         ItemBtn button = obj.GetComponent<ItemBtn>()
             ?? throw new InvalidOperationException($"The item button template '{MenuItemBtnTemplate}' has no ItemBtn on its root.");
         button.ItemIcon = record.Icon;

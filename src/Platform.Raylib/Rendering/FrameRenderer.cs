@@ -125,6 +125,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
+        ui.FocusRing = engine.KeyboardFocus.Ringed;
         for (int i = 0; i < canvases.Count; i++)
             ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
     }

@@ -28,6 +28,9 @@ internal sealed class UiRenderer
 
     public ITextRenderer? Text { get; set; }
 
+    /// <summary>The button the keyboard focus ring is drawn around, or null.</summary>
+    public SceneObject? FocusRing { get; set; }
+
     /// <summary>Graphics drawn in the last pass, for tests and the bench.</summary>
     public int GraphicsDrawn { get; private set; }
 
@@ -81,6 +84,32 @@ internal sealed class UiRenderer
         }
         if (mask is not null)
             clips.Pop();
+        if (obj == FocusRing)
+            DrawRing(rect, toPixels, targetHeight);
+    }
+
+    private static readonly Raylib_cs.Color RingColor = new(255, 214, 64, 255);
+
+    // Four bars just outside the button's rectangle, a few pixels thick whatever the scale.
+    private static void DrawRing(RectF rect, Matrix4x4 toPixels, int targetHeight)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Corners(rect, toPixels, c);
+        float scale = MathF.Max(1e-3f, Vector2.Distance(c[0], c[3]) / MathF.Max(1e-3f, rect.Width));
+        float gap = 6f / scale, thick = 5f / scale;
+        RectF outer = new(rect.X - gap - thick, rect.Y - gap - thick, rect.Width + 2 * (gap + thick), rect.Height + 2 * (gap + thick));
+        Span<RectF> bars =
+        [
+            new RectF(outer.X, outer.Y, outer.Width, thick),
+            new RectF(outer.X, outer.YMax - thick, outer.Width, thick),
+            new RectF(outer.X, outer.Y, thick, outer.Height),
+            new RectF(outer.XMax - thick, outer.Y, thick, outer.Height),
+        ];
+        foreach (RectF bar in bars)
+        {
+            Corners(bar, toPixels, c);
+            QuadDrawer.Draw(c, targetHeight, Rlgl.GetTextureIdDefault(), new Vector4(0, 0, 1, 1), RingColor);
+        }
     }
 
     private void DrawGraphic(Graphic g, RectF rect, Matrix4x4 toPixels, int targetHeight)

@@ -34,13 +34,25 @@ public sealed class FocusLayer
     /// <summary>Whether the pointer is the layer's: nothing outside it gets a click, a drag, the wheel or a touch.</summary>
     public bool Pointer { get; }
 
+    /// <summary>
+    /// The keys that move and press the keyboard focus ring between a window's buttons: a layer
+    /// that holds the pointer over its own objects keeps them from the readers below, whatever else it takes.
+    /// </summary>
+    public static readonly IReadOnlyList<Key> RingKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.Enter, Key.Space];
+
+    /// <summary>Whether the layer is a window, a dialog or a menu whose buttons the keyboard focus ring moves between.</summary>
+    public bool HoldsButtons => Pointer && Scope is not null;
+
     /// <summary>Whether <paramref name="key"/> is kept from readers outside the layer.</summary>
     public bool TakesKey(Key key) => Takes switch
     {
         FocusKeys.All => true,
-        FocusKeys.Listed => keys!.Contains(key),
-        _ => false,
+        FocusKeys.Listed => keys!.Contains(key) || HoldsButtons && RingKeys.Contains(key),
+        _ => HoldsButtons && RingKeys.Contains(key),
     };
+
+    /// <summary>Whether the layer names <paramref name="key"/> in its own list (its readers want it, not the focus ring).</summary>
+    public bool ListsKey(Key key) => Takes == FocusKeys.Listed && keys!.Contains(key);
 
     /// <summary>A layer whose owner or scope is gone takes nothing.</summary>
     internal bool IsGone => Owner is Component { IsDestroyed: true } || Scope is { IsDestroyed: true };

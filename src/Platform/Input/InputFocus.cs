@@ -13,6 +13,8 @@ namespace Platform.Input;
 public sealed class InputFocus
 {
     private readonly List<FocusLayer> layers = [];
+    private readonly Dictionary<object, Key[]> claims = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Key, object> used = [];
 
     /// <summary>The layers, bottom first.</summary>
     public IReadOnlyList<FocusLayer> Layers => layers;
@@ -22,14 +24,19 @@ public sealed class InputFocus
     /// again moves it to the top with the new terms).
     /// </summary>
     /// <param name="alsoFor">Another reader that reads through the layer (beside the owner and the scope).</param>
-    public FocusLayer Push(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys = null, bool pointer = true, object? alsoFor = null)
+    /// <param name="underWindows">Put the layer under the windows, dialogs and menus open on top (a story line that
+    /// comes up while a message is open stays behind it, as it is drawn).</param>
+    public FocusLayer Push(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys = null, bool pointer = true, object? alsoFor = null, bool underWindows = false)
     {
         ArgumentNullException.ThrowIfNull(owner);
         if (takes == FocusKeys.Listed && keys is null)
             throw new ArgumentException("A layer that takes listed keys needs its list.", nameof(keys));
         Pop(owner);
         var layer = new FocusLayer(owner, scope, takes, keys, pointer, alsoFor);
-        layers.Add(layer);
+        int at = layers.Count;
+        while (underWindows && at > 0 && (layers[at - 1].HoldsButtons || layers[at - 1].IsGone))
+            at--;
+        layers.Insert(at, layer);
         return layer;
     }
 
@@ -38,12 +45,49 @@ public sealed class InputFocus
 
     public bool Holds(object owner) => layers.Exists(l => ReferenceEquals(l.Owner, owner));
 
-    /// <summary>Forgets every layer (a new process).</summary>
-    public void Clear() => layers.Clear();
+    /// <summary>Forgets every layer, claim and used key (a new process).</summary>
+    public void Clear()
+    {
+        layers.Clear();
+        claims.Clear();
+        used.Clear();
+    }
+
+    /// <summary>
+    /// Records that <paramref name="owner"/>, a reader under every layer, reads <paramref name="keys"/>
+    /// for itself (the phone's look keys), so the keyboard focus ring does not move by them there.
+    /// Claiming again replaces the list.
+    /// </summary>
+    public void Claim(object owner, IEnumerable<Key> keys)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        claims[owner] = [.. keys];
+    }
+
+    public void Unclaim(object owner) => claims.Remove(owner);
+
+    /// <summary>Whether a live reader under every layer claims <paramref name="key"/>.</summary>
+    public bool IsClaimed(Key key)
+    {
+        foreach ((object owner, Key[] keys) in claims)
+        {
+            if (owner is not Component { IsDestroyed: true } && Array.IndexOf(keys, key) >= 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Spends this frame's press of <paramref name="key"/> on <paramref name="reader"/>: no other reader gets it this frame.</summary>
+    public void Use(object reader, Key key) => used[key] = reader;
+
+    /// <summary>A new frame: every key is unspent again.</summary>
+    internal void BeginFrame() => used.Clear();
 
     /// <summary>Whether <paramref name="reader"/> gets <paramref name="key"/> now.</summary>
     public bool AllowsKey(object reader, Key key)
     {
+        if (used.TryGetValue(key, out object? spender) && !ReferenceEquals(spender, reader))
+            return false;
         for (int i = layers.Count - 1; i >= 0; i--)
         {
             FocusLayer layer = layers[i];

@@ -181,15 +181,16 @@ public sealed class DialogueBox : Behaviour
         Engine.Focus.Pop(BacklogPanel);
     }
 
-    // A shown line holds its keys; the pointer stays free, so a line that asks for a tap on the
-    // set or the bar can be answered while it is shown.
+    // A shown line holds its keys, and so does a running block between its lines (a press meant
+    // for the next line must not go to a button); the pointer stays free, so a line that asks for
+    // a tap on the set or the bar can be answered while it is shown.
     private void UpdateFocus()
     {
-        bool shows = Panel.ActiveSelf || ChoiceList.ActiveSelf;
+        bool shows = Panel.ActiveSelf || ChoiceList.ActiveSelf || Runner is { IsRunning: true };
         if (shows && IsActiveAndEnabled)
         {
             if (!Engine.Focus.Holds(this))
-                Engine.Focus.Push(this, SceneObject, FocusKeys.Listed, LineKeys, pointer: false);
+                Engine.Focus.Push(this, SceneObject, FocusKeys.Listed, LineKeys, pointer: false, underWindows: true);
         }
         else
             Engine.Focus.Pop(this);

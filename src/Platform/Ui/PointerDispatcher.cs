@@ -308,7 +308,7 @@ public sealed class PointerDispatcher
         }
     }
 
-    private void Click(SceneObject target)
+    internal void Click(SceneObject target)
     {
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)

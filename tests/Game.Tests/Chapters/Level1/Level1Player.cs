@@ -26,6 +26,9 @@ internal sealed class Level1Player
 {
     private Level1Player(HeadlessHost host) => Host = host;
 
+    /// <summary>A player of the chapter 1 already open in <paramref name="host"/> (reached some other way).</summary>
+    public static Level1Player On(HeadlessHost host) => new(host);
+
     /// <summary>Takes over a game already in chapter 1 (reached through the title and the earlier chapters).</summary>
     public static Level1Player Join(HeadlessHost host) => new(host);
 
