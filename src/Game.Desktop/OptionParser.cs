@@ -29,7 +29,7 @@ public static class OptionParser
 
         Script steps, one per line (# starts a comment); X Y are window pixels from the top left:
           wait N | wait Ns          N frames | N seconds (1/60 s frames while a script runs)
-          wait-scene NAME           until that scene is open (e.g. Level_1)
+          wait-scene NAME           until that scene of the build list is open (e.g. Level_1)
           click X Y                 press and release
           click-object NAME         click a named object where it is seen
           press X Y | drag X Y [frames] | release

@@ -228,6 +228,45 @@ public abstract class GameManagerBase : GroundPlaneBaseManager
         LevelUI.ShowGameMenuUI();
     }
 
+    /// <summary>
+    /// Every state name <see cref="HintState"/> can give; loading the scene checks that the story's
+    /// hints section has exactly these (see <see cref="StoryCheck"/>). Empty for a chapter without hints.
+    /// </summary>
+    public virtual IEnumerable<string> HintStates => [];
+
+    /// <summary>The state the next-step hint is chosen by, from what has been found and what is still locked; null for none.</summary>
+    public virtual string? HintState => null;
+
+    /// <summary>
+    /// Shows the hint dialog: the chapter's fixed text, and below it the next-step hint of the
+    /// present state. The first press in a state nudges; pressing again before the state changes
+    /// says more, and stays there.
+    /// </summary>
+    protected void ShowHint(string title, string fixedText) =>
+        LevelUI.ShowDialogWindow(title, HintDialogText(fixedText), true);
+
+    /// <summary>The hint dialog's text for this press (and counts the press).</summary>
+    internal string HintDialogText(string fixedText)
+    {
+        string? state = HintState;
+        IReadOnlyList<string>? tiers = null;
+        if (state is not null && StoryRunner?.Flowchart is Flowchart flowchart)
+            flowchart.Hints.TryGetValue(state, out tiers);
+        if (state is null || tiers is null || tiers.Count == 0)
+        {
+            hintPresses = 0;
+            hintPressState = null;
+            return fixedText;
+        }
+        hintPresses = state == hintPressState ? hintPresses + 1 : 0;
+        hintPressState = state;
+        return fixedText + "\r\n\r\n" + tiers[Math.Min(hintPresses, tiers.Count - 1)];
+    }
+
+    // The state of the last hint press and how many presses before it were in the same state.
+    private string? hintPressState;
+    private int hintPresses;
+
     /// <summary>Leaves a close-up view; the scene and story blocks call it by this name.</summary>
     public abstract void LeaveScence();
 

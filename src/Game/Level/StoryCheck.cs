@@ -7,7 +7,8 @@ namespace Game.Level;
 /// What a chapter's story must hold for its controller, checked when the scene loads: every block
 /// the controller starts exists, every block started blocking (by the controller or by the
 /// story's own StartPlot calls) ends on every path in StopPlot or in an operation that leaves the
-/// scene, and every block a StartPlot call of the story names exists.
+/// scene, and every block a StartPlot call of the story names exists, and the hints section holds exactly the
+/// states the controller's hint is chosen by.
 /// </summary>
 public static class StoryCheck
 {
@@ -42,7 +43,25 @@ public static class StoryCheck
                 });
             }
         }
+        CheckHints(controller, flowchart, storyFile, errors);
         return errors;
+    }
+
+    /// <summary>The story's hints section has a hint for every state the controller reports, and for no other.</summary>
+    private static void CheckHints(GameManagerBase controller, Flowchart flowchart, string storyFile, List<StoryError> errors)
+    {
+        string who = controller.GetType().Name;
+        var states = new HashSet<string>(controller.HintStates, StringComparer.Ordinal);
+        foreach (string state in states.Order(StringComparer.Ordinal))
+        {
+            if (!flowchart.Hints.ContainsKey(state))
+                errors.Add(new StoryError(storyFile, 1, 1, $"{who} gives the hint state '{state}', which the story's '{Flowchart.HintsSection}' section does not have"));
+        }
+        foreach (string state in flowchart.Hints.Keys.Order(StringComparer.Ordinal))
+        {
+            if (!states.Contains(state))
+                errors.Add(new StoryError(storyFile, 1, 1, $"the story's '{Flowchart.HintsSection}' section has the state '{state}', which {who} never gives"));
+        }
     }
 
     /// <summary>Whether a call ends a blocking block: StopPlot, or an operation marked <see cref="LeavesSceneAttribute"/>.</summary>

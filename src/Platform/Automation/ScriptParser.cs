@@ -24,7 +24,8 @@ public static class ScriptParser
         ["pgdn"] = Key.PageDown,
     };
 
-    public static Script ParseFile(string path)
+    /// <param name="sceneNames">The build list's scene paths; when given, a <c>wait-scene</c> naming none of them is a bad line.</param>
+    public static Script ParseFile(string path, IReadOnlyList<string>? sceneNames = null)
     {
         string text;
         try
@@ -35,11 +36,12 @@ public static class ScriptParser
         {
             throw new ScriptParseException([$"{path}: cannot read the script: {e.Message}"]);
         }
-        return Parse(text, path);
+        return Parse(text, path, sceneNames);
     }
 
     /// <summary>Parses a whole script; throws <see cref="ScriptParseException"/> listing every bad line.</summary>
-    public static Script Parse(string text, string fileName)
+    /// <param name="sceneNames">The build list's scene paths; when given, a <c>wait-scene</c> naming none of them is a bad line.</param>
+    public static Script Parse(string text, string fileName, IReadOnlyList<string>? sceneNames = null)
     {
         var steps = new List<ScriptStep>();
         var errors = new List<string>();
@@ -52,7 +54,7 @@ public static class ScriptParser
                 continue;
             try
             {
-                steps.Add(ParseLine(line, lineNumber));
+                steps.Add(ParseLine(line, lineNumber, sceneNames));
             }
             catch (FormatException e)
             {
@@ -86,7 +88,7 @@ public static class ScriptParser
         return hash < 0 ? line : line[..hash];
     }
 
-    private static ScriptStep ParseLine(string line, int n)
+    private static ScriptStep ParseLine(string line, int n, IReadOnlyList<string>? sceneNames)
     {
         int space = line.IndexOfAny([' ', '\t']);
         string word = space < 0 ? line : line[..space];
@@ -101,7 +103,7 @@ public static class ScriptParser
                     return new ScriptStep(n, ScriptCommand.WaitSeconds) { Seconds = NonNegative(args[0][..^1], "seconds") };
                 return new ScriptStep(n, ScriptCommand.WaitFrames) { Frames = Frames(args[0], allowZero: true) };
             case "wait-scene":
-                return new ScriptStep(n, ScriptCommand.WaitScene) { Text = Required(rest, "wait-scene NAME") };
+                return new ScriptStep(n, ScriptCommand.WaitScene) { Text = SceneName(Required(rest, "wait-scene NAME"), sceneNames) };
             case "click":
                 Count(word, args, 2, 2, "click X Y");
                 return new ScriptStep(n, ScriptCommand.Click) { Point = Point(args) };
@@ -188,6 +190,14 @@ public static class ScriptParser
 
     private static Key KeyArg(string name) =>
         TryParseKey(name, out Key key) ? key : throw new FormatException($"unknown key '{name}' (for example: Space, Enter, Escape, A, 7, F11, LeftShift)");
+
+    // A scene is named by its path or by the path's last part, as the scene manager finds it.
+    private static string SceneName(string name, IReadOnlyList<string>? sceneNames)
+    {
+        if (sceneNames is null || sceneNames.Any(path => path == name || path.EndsWith("/" + name, StringComparison.Ordinal)))
+            return name;
+        throw new FormatException($"there is no scene '{name}' in the build list (it holds: {string.Join(", ", sceneNames)})");
+    }
 
     private static bool IsNumber(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 }

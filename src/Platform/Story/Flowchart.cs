@@ -6,9 +6,22 @@ namespace Platform.Story;
 /// <summary>The validated blocks of a scene's scripts, by name.</summary>
 public sealed class Flowchart
 {
+    /// <summary>The top-level name that holds the story's hints instead of a block.</summary>
+    public const string HintsSection = "hints";
+
+    /// <summary>How many texts each hint state has: a nudge, then one that says more.</summary>
+    public const int HintTiers = 2;
+
     private readonly Dictionary<string, StoryBlock> blocks;
 
-    internal Flowchart(Dictionary<string, StoryBlock> blocks) => this.blocks = blocks;
+    internal Flowchart(Dictionary<string, StoryBlock> blocks, Dictionary<string, IReadOnlyList<string>>? hints = null)
+    {
+        this.blocks = blocks;
+        Hints = hints ?? [];
+    }
+
+    /// <summary>The hints section: for each state name the controller reports, its texts from the nudge up.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> Hints { get; }
 
     public IReadOnlyCollection<string> BlockNames => blocks.Keys;
 

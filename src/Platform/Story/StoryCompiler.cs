@@ -36,6 +36,8 @@ internal sealed class StoryCompiler
     private readonly List<StoryError> errors = [];
     private readonly List<string> fileOrder = [];
     private readonly Dictionary<string, (string File, int Line)> blockPlaces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<string>> hints = new(StringComparer.Ordinal);
+    private (string File, int Line)? hintsPlace;
     private bool someFileUnreadable;
     private string file = "";
 
@@ -59,7 +61,7 @@ internal sealed class StoryCompiler
             blocks.TryAdd(key.Value, new StoryBlock(key.Value, blockFile, key.Line, commands));
         }
         if (errors.Count == 0)
-            return new StoryLoadResult(new Flowchart(blocks), []);
+            return new StoryLoadResult(new Flowchart(blocks, hints), []);
         // Blocks are checked after all names are known; report in reading order all the same.
         StoryError[] sorted = [.. errors.OrderBy(e => fileOrder.IndexOf(e.File)).ThenBy(e => e.Line).ThenBy(e => e.Column)];
         return new StoryLoadResult(null, sorted);
@@ -104,6 +106,11 @@ internal sealed class StoryCompiler
                 Error(key, "a block name must be a plain text");
                 continue;
             }
+            if (key.Value == Flowchart.HintsSection && key.IsPlain)
+            {
+                CollectHints(key, body);
+                continue;
+            }
             if (blockPlaces.TryGetValue(key.Value, out (string File, int Line) first))
             {
                 Error(key, $"duplicate block '{key.Value}': already defined at {first.File}:{first.Line}");
@@ -116,6 +123,57 @@ internal sealed class StoryCompiler
                 continue;
             }
             pending.Add((file, key, body));
+        }
+    }
+
+    /// <summary>
+    /// The hints section: a mapping of state names to lists of exactly <see cref="Flowchart.HintTiers"/>
+    /// plain texts, the first a nudge, the second saying more. One section per story.
+    /// </summary>
+    private void CollectHints(YamlNode key, YamlNode body)
+    {
+        if (hintsPlace is (string firstFile, int firstLine))
+        {
+            Error(key, $"a second '{Flowchart.HintsSection}' section: the story's hints are already at {firstFile}:{firstLine}");
+            return;
+        }
+        hintsPlace = (file, key.Line);
+        if (body.IsNull)
+            return;
+        if (body.Kind != YamlNodeKind.Mapping)
+        {
+            Error(body, $"'{Flowchart.HintsSection}' must be a mapping of state names to lists of {Flowchart.HintTiers} texts");
+            return;
+        }
+        var places = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach ((YamlNode state, YamlNode tiers) in body.Pairs)
+        {
+            if (!state.IsScalar || state.IsNull)
+            {
+                Error(state, "a hint's state name must be a plain text");
+                continue;
+            }
+            if (places.TryGetValue(state.Value, out int firstAt))
+            {
+                Error(state, $"duplicate hint state '{state.Value}': already given at line {firstAt}");
+                continue;
+            }
+            places.Add(state.Value, state.Line);
+            if (tiers.Kind != YamlNodeKind.Sequence || tiers.Items.Count != Flowchart.HintTiers)
+            {
+                Error(tiers, $"the hint of '{state.Value}' must be a list of {Flowchart.HintTiers} texts: a nudge first, then one that says more");
+                continue;
+            }
+            var texts = new List<string>(Flowchart.HintTiers);
+            foreach (YamlNode tier in tiers.Items)
+            {
+                if (!tier.IsScalar || tier.IsNull || tier.Value.Trim().Length == 0)
+                    Error(tier, $"each hint of '{state.Value}' must be a text");
+                else
+                    texts.Add(TrimText(tier.Value));
+            }
+            if (texts.Count == Flowchart.HintTiers)
+                hints.Add(state.Value, texts);
         }
     }
 

@@ -95,19 +95,21 @@ public class OptionParserTests
         Assert.False(Directory.Exists(dir));
     }
 
-    [Fact]
-    public void A_malformed_script_is_reported_by_line_before_the_window_opens()
+    [Theory]
+    [InlineData("wait 1\nclick here\n", "")]
+    [InlineData("wait 1\nwait-scene Level_9\n", "there is no scene 'Level_9' in the build list")]
+    public void A_malformed_script_is_reported_by_line_before_the_window_opens(string text, string message)
     {
         string dir = Path.Combine(Path.GetTempPath(), $"escape-room-opts-{Guid.NewGuid():N}");
         string script = Path.Combine(Path.GetTempPath(), $"bad-script-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(script, "wait 1\nclick here\n");
+        File.WriteAllText(script, text);
         try
         {
             var errors = new StringWriter();
             int code = Program.Run(["--data-dir", dir, "--script", script], new StringWriter(), errors);
 
             Assert.Equal(2, code);
-            Assert.Contains($"{script}:2:", errors.ToString(), StringComparison.Ordinal);
+            Assert.Contains($"{script}:2: {message}", errors.ToString(), StringComparison.Ordinal);
             Assert.False(Directory.Exists(dir));
         }
         finally

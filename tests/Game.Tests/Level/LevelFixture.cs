@@ -27,7 +27,7 @@ internal sealed class LevelFixture
 
     /// <param name="declared">The blocks the probe controller says it starts, checked against the story as a chapter's are.</param>
     /// <param name="expectErrors">Fragments of errors the test expects, declared before anything loads.</param>
-    public LevelFixture(ItemEnum[]? heldBefore = null, ArSessionOptions? ar = null, string story = Story, PlotBlock[]? declared = null, string[]? expectErrors = null)
+    public LevelFixture(ItemEnum[]? heldBefore = null, ArSessionOptions? ar = null, string story = Story, PlotBlock[]? declared = null, string[]? expectErrors = null, string[]? hintStates = null)
     {
         Host = GameTestHost.Create(ar: ar);
         foreach (string fragment in expectErrors ?? [])
@@ -36,6 +36,7 @@ internal sealed class LevelFixture
             DataManager.Instance.AddItem(item);
         Level = new LevelSceneBuilder<ProbeLevelManager>(Host.Engine.Scenes.ActiveScene);
         Level.Controller.Declared.AddRange(declared ?? []);
+        Level.Controller.DeclaredHintStates.AddRange(hintStates ?? []);
         StoryLoaded = Level.LoadStory(new StorySource("Probe.yaml", story));
         Host.RunFrame();
     }

@@ -17,6 +17,18 @@ internal sealed class ProbeLevelManager : GameManagerBase
 
     public override IEnumerable<PlotBlock> StartedBlocks => Declared;
 
+    /// <summary>The hint states this probe says it gives (none unless a test declares some).</summary>
+    public List<string> DeclaredHintStates { get; } = [];
+
+    public override IEnumerable<string> HintStates => DeclaredHintStates;
+
+    /// <summary>The hint state a test puts the probe in.</summary>
+    public string? State { get; set; }
+
+    public override string? HintState => State;
+
+    public void PressHint(string fixedText) => ShowHint("提示", fixedText);
+
     public override void OnItemUse(ItemEnum itemEnum)
     {
         base.OnItemUse(itemEnum);

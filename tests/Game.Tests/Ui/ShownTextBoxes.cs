@@ -1,4 +1,6 @@
+using System.Reflection;
 using Game.Data;
+using Game.Level;
 using Game.Tests.Flow;
 using Game.Tests.Support;
 using Game.Ui;
@@ -57,6 +59,16 @@ internal static class ShownTextBoxes
                 shown.Add(new ShownText(window.TxtTitle!, record.Name!, $"{item} as the item window's title"));
                 shown.Add(new ShownText(window.TxtDescription!, record.Description!, $"{item}'s description in the item window"));
                 shown.Add(new ShownText(dialog.TxtDescription!, record.MessageWhenGet!, $"{item}'s pick-up message in the dialog"));
+            }
+            // The hint dialog: the chapter's fixed text with each next step below it.
+            if (All<GameManagerBase>(roots).SingleOrDefault() is { } controller && controller.StoryRunner?.Flowchart is { } flowchart
+                && controller.GetType().GetField("HintText", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null) is string fixedText)
+            {
+                foreach ((string state, IReadOnlyList<string> tiers) in flowchart.Hints)
+                {
+                    for (int tier = 0; tier < tiers.Count; tier++)
+                        shown.Add(new ShownText(dialog.TxtDescription!, fixedText + "\r\n\r\n" + tiers[tier], $"the hint of '{state}', press {tier + 1}, in the dialog"));
+                }
             }
         }
         return shown;

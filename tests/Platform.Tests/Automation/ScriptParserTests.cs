@@ -79,6 +79,38 @@ public class ScriptParserTests
         Assert.StartsWith("s.txt:3:", e.Errors[1], StringComparison.Ordinal);
     }
 
+    private static readonly string[] BuildList = ["Scenes/Title", "Scenes/Levels/Level_1"];
+
+    [Theory]
+    [InlineData("Level_1")]
+    [InlineData("Scenes/Levels/Level_1")]
+    [InlineData("Title")]
+    public void Wait_scene_takes_a_scene_of_the_build_list_by_name_or_path(string name)
+    {
+        Script script = ScriptParser.Parse($"wait-scene {name}\n", "s.txt", BuildList);
+        Assert.Equal(name, Assert.Single(script.Steps).Text);
+    }
+
+    [Theory]
+    [InlineData("Level_9")]
+    [InlineData("level_1")]
+    [InlineData("Levels")]
+    [InlineData("vels/Level_1")]
+    public void Wait_scene_naming_no_scene_of_the_build_list_is_a_bad_line(string name)
+    {
+        ScriptParseException e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse($"wait 1\nwait-scene {name}\nquit\n", "s.txt", BuildList));
+        string error = Assert.Single(e.Errors);
+        Assert.StartsWith("s.txt:2: ", error, StringComparison.Ordinal);
+        Assert.Contains($"there is no scene '{name}' in the build list (it holds: Scenes/Title, Scenes/Levels/Level_1)", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_build_list_any_scene_name_is_taken()
+    {
+        Script script = ScriptParser.Parse("wait-scene Anywhere\n", "s.txt");
+        Assert.Equal("Anywhere", Assert.Single(script.Steps).Text);
+    }
+
     [Fact]
     public void A_missing_file_is_a_parse_error_naming_it()
     {

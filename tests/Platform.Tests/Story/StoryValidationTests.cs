@@ -49,6 +49,13 @@ public class StoryValidationTests
         { "nested beyond reason", "A:\n  - say: " + new string('[', 200) + new string(']', 200) + "\n", 2, "not valid YAML: Nested more than" },
         { "an alias inside its own anchor", "A: &a\n  - if-item: Key\n    then: *a\n", 3, "not valid YAML: Unknown anchor" },
         { "aliases that multiply", Multiplying(), 6, "not valid YAML: The text spells out more than" },
+        { "hints not a mapping", "A:\n  - end\nhints:\n  - 找找看\n", 4, "'hints' must be a mapping of state names" },
+        { "a hint with one tier", "A:\n  - end\nhints:\n  Look:\n    - 找找看\n", 5, "must be a list of 2 texts" },
+        { "a hint with three tiers", "hints:\n  Look: [一, 二, 三]\n", 2, "must be a list of 2 texts" },
+        { "a hint that is one text", "hints:\n  Look: 找找看\n", 2, "must be a list of 2 texts" },
+        { "an empty hint tier", "hints:\n  Look:\n    - 找找看\n    -\n", 4, "each hint of 'Look' must be a text" },
+        { "a hint tier that is a list", "hints:\n  Look:\n    - 找找看\n    - [再, 找]\n", 4, "each hint of 'Look' must be a text" },
+        { "duplicate hint state", "hints:\n  Look: [一, 二]\n  Look: [三, 四]\n", 3, "duplicate hint state 'Look': already given at line 2" },
     };
 
     // Ten aliases of ten aliases of ...: a few lines that would spell out a billion commands.
@@ -58,6 +65,37 @@ public class StoryValidationTests
         for (int i = 1; i < 9; i++)
             text.Append($"x{i}: &x{i} [{string.Join(", ", Enumerable.Repeat($"*x{i - 1}", 10))}]\n");
         return text.Append("A: *x8\n").ToString();
+    }
+
+    [Fact]
+    public void TheHintsSectionIsReadAsHintsNotAsABlock()
+    {
+        var f = new StoryFixture();
+
+        StoryLoadResult result = FlowchartLoader.Load(
+            new StorySource("test.yaml", "A:\n  - call: StopPlot\nhints:\n  Look:\n    - 找找看。\n    - |\n      到櫃台\n      再找找。\n  Open: [開門, 用鑰匙開門]\n"),
+            typeof(ComponentController), f.Bindings);
+
+        Assert.Empty(result.Errors);
+        Flowchart flowchart = result.Flowchart!;
+        Assert.Equal(["A"], flowchart.BlockNames);
+        Assert.False(flowchart.Contains(Flowchart.HintsSection));
+        Assert.Equal(["找找看。", "到櫃台\n再找找。"], flowchart.Hints["Look"]);
+        Assert.Equal(["開門", "用鑰匙開門"], flowchart.Hints["Open"]);
+    }
+
+    [Fact]
+    public void AStoryHasOneHintsSectionAcrossItsFiles()
+    {
+        var f = new StoryFixture();
+
+        StoryLoadResult result = FlowchartLoader.Load(
+            [new StorySource("one.yaml", "hints:\n  Look: [一, 二]\n"), new StorySource("two.yaml", "A:\n  - end\nhints:\n  Open: [三, 四]\n")],
+            typeof(ComponentController), f.Bindings);
+
+        StoryError error = Assert.Single(result.Errors);
+        Assert.Equal(("two.yaml", 3), (error.File, error.Line));
+        Assert.Contains("a second 'hints' section: the story's hints are already at one.yaml:1", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]

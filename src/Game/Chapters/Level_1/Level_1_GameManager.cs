@@ -20,7 +20,7 @@ namespace Game.Chapters.Level_1;
 /// </summary>
 public class Level_1_GameManager : GameManagerBase
 {
-    private const string HintText = "請在KTV大廳中開啟上鎖的門，\r\n通往KTV包廂，在大廳裡有可以開鎖的方法。";
+    internal const string HintText = "請在KTV大廳中開啟上鎖的門，\r\n通往KTV包廂，在大廳裡有可以開鎖的方法。";
     private const string FusionTitle = "合成成功";
     private const string OpenState = "Open";
 
@@ -317,7 +317,42 @@ public class Level_1_GameManager : GameManagerBase
         PassCardObject_2.SetActive(true);
     }
 
-    public void OnBtnHintClick() => LevelUI.ShowDialogWindow(HintTitle, HintText, true);
+    public void OnBtnHintClick() => ShowHint(HintTitle, HintText);
+
+    // ---- the next-step hint's states, from the door back to the first clues ----
+
+    internal const string HintUseThePass = "UseThePass";
+    internal const string HintJoinThePass = "JoinThePass";
+    internal const string HintTakeTheSecondHalf = "TakeTheSecondHalf";
+    internal const string HintFindTheFirstHalf = "FindTheFirstHalf";
+    internal const string HintOpenTheBox = "OpenTheBox";
+    internal const string HintFindTheBags = "FindTheBags";
+
+    public override IEnumerable<string> HintStates =>
+        [HintUseThePass, HintJoinThePass, HintTakeTheSecondHalf, HintFindTheFirstHalf, HintOpenTheBox, HintFindTheBags];
+
+    /// <summary>The lobby's next step: none during the tutorial (the button shows after it).</summary>
+    public override string? HintState
+    {
+        get
+        {
+            if (!Has(LevelStepFlag.TutorialDone))
+                return null;
+            DataManager store = DataManager.Instance;
+            bool left = store.HasItem(ItemEnum.PartyPassChip_1);
+            bool right = store.HasItem(ItemEnum.PartyPassChip_2);
+            if (store.HasItem(ItemEnum.PartyPass))
+                return HintUseThePass;
+            if (left && right)
+                return HintJoinThePass;
+            if (!right && PassCardObject_2.ActiveSelf)
+                return HintTakeTheSecondHalf;
+            if (right)
+                return HintFindTheFirstHalf;
+            bool allBags = store.HasItem(ItemEnum.WhiteBag) && store.HasItem(ItemEnum.GreenBag) && store.HasItem(ItemEnum.RedBag);
+            return allBags ? HintOpenTheBox : HintFindTheBags;
+        }
+    }
 
     // ---- pick-up taps ----
 

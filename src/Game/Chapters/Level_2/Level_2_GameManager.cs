@@ -16,7 +16,7 @@ namespace Game.Chapters.Level_2;
 /// </summary>
 public class Level_2_GameManager : GameManagerBase
 {
-    private const string HintText = "請在KTV包廂中開啟上鎖的門，\r\n在包廂裡有可以開鎖的方法。";
+    internal const string HintText = "請在KTV包廂中開啟上鎖的門，\r\n在包廂裡有可以開鎖的方法。";
 
     /// <summary>The view shown: the whole room, the door, or one of its three slots.</summary>
     public enum SceneEnum
@@ -263,7 +263,32 @@ public class Level_2_GameManager : GameManagerBase
     public void OnBtnHintClick()
     {
         if (LevelUI.DialogPanelUI is not null)
-            LevelUI.ShowDialogWindow(HintTitle, HintText, true);
+            ShowHint(HintTitle, HintText);
+    }
+
+    // ---- the next-step hint's states, from the slots back to the torn halves ----
+
+    internal const string HintFillTheSlots = "FillTheSlots";
+    internal const string HintJoinAPair = "JoinAPair";
+    internal const string HintFindTheHalves = "FindTheHalves";
+
+    public override IEnumerable<string> HintStates => [HintFillTheSlots, HintJoinAPair, HintFindTheHalves];
+
+    /// <summary>The room's next step: a whole item to put in its slot, a pair to line up, or halves still to find; none once every slot is filled.</summary>
+    public override string? HintState
+    {
+        get
+        {
+            if (SlotObject_1.ActiveSelf && SlotObject_2.ActiveSelf && SlotObject_3.ActiveSelf)
+                return null;
+            DataManager store = DataManager.Instance;
+            if (store.HasItem(ItemEnum.Coffee) || store.HasItem(ItemEnum.Jelly) || store.HasItem(ItemEnum.PrincessNoodle))
+                return HintFillTheSlots;
+            bool pair = store.HasItem(ItemEnum.CoffeeChip_1) && store.HasItem(ItemEnum.CoffeeChip_2)
+                || store.HasItem(ItemEnum.JellyChip_1) && store.HasItem(ItemEnum.JellyChip_2)
+                || store.HasItem(ItemEnum.PrincessNoodleChip_1) && store.HasItem(ItemEnum.PrincessNoodleChip_2);
+            return pair ? HintJoinAPair : HintFindTheHalves;
+        }
     }
 
     // ---- pick-up taps ----

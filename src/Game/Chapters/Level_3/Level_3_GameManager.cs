@@ -17,7 +17,7 @@ namespace Game.Chapters.Level_3;
 /// </summary>
 public class Level_3_GameManager : GameManagerBase
 {
-    private const string HintText = "請在毒犯的內心空間中，\r\n找出解開他心中枷鎖的方法。";
+    internal const string HintText = "請在毒犯的內心空間中，\r\n找出解開他心中枷鎖的方法。";
     private const string LetterQuestionTitle = "是否繼續劇情";
     private const string LetterQuestionText = "繼續劇情將無法繼續探索本場景";
 
@@ -131,15 +131,15 @@ public class Level_3_GameManager : GameManagerBase
         stampObject.SetActive(false);
     }
 
-    public void OnDoorClick() => StartTapBlock(OnDoorCliclBlock);
+    public void OnDoorClick() => LookAt(OnDoorCliclBlock);
 
-    public void OnBombClick() => StartTapBlock(OnBombClickBlock);
+    public void OnBombClick() => LookAt(OnBombClickBlock);
 
-    public void OnPhoto_1_Click() => StartTapBlock(OnPhoto_1_ClickBlock);
+    public void OnPhoto_1_Click() => LookAt(OnPhoto_1_ClickBlock);
 
-    public void OnPhoto_2_Click() => StartTapBlock(OnPhoto_2_ClickBlock);
+    public void OnPhoto_2_Click() => LookAt(OnPhoto_2_ClickBlock);
 
-    public void OnPhoto_3_Click() => StartTapBlock(OnPhoto_3_ClickBlock);
+    public void OnPhoto_3_Click() => LookAt(OnPhoto_3_ClickBlock);
 
     /// <summary>
     /// Asks whether to go on with the story; only Yes or No ends the question. The answers are
@@ -173,7 +173,29 @@ public class Level_3_GameManager : GameManagerBase
         CurrentScene = scene;
     }
 
-    public void OnBtnHintClick() => LevelUI.ShowDialogWindow(HintTitle, HintText, true);
+    public void OnBtnHintClick() => ShowHint(HintTitle, HintText);
+
+    // ---- the next-step hint's states ----
+
+    internal const string HintLookAround = "LookAround";
+    internal const string HintReadTheLetter = "ReadTheLetter";
+
+    // The pieces of his mind the player has looked at, by the block each started.
+    private readonly HashSet<string> seenBlocks = new(StringComparer.Ordinal);
+
+    public override IEnumerable<string> HintStates => [HintLookAround, HintReadTheLetter];
+
+    /// <summary>Look at the door, the bomb and the photos first, then the letter; none once the letter is read.</summary>
+    public override string? HintState
+    {
+        get
+        {
+            if (DataManager.Instance.HasItem(ItemEnum.Letter))
+                return null;
+            string[] pieces = [OnDoorCliclBlock, OnBombClickBlock, OnPhoto_1_ClickBlock, OnPhoto_2_ClickBlock, OnPhoto_3_ClickBlock];
+            return pieces.All(seenBlocks.Contains) ? HintReadTheLetter : HintLookAround;
+        }
+    }
 
     // ---- the letter's answers ----
 
@@ -194,5 +216,13 @@ public class Level_3_GameManager : GameManagerBase
     {
         LevelUI.HideDialogs();
         StopPlot();
+    }
+
+    // A piece of his mind looked at counts towards the hint once its block really starts.
+    private void LookAt(string block)
+    {
+        if (!isBlockingInteractive)
+            seenBlocks.Add(block);
+        StartTapBlock(block);
     }
 }

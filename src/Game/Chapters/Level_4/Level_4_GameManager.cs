@@ -17,7 +17,7 @@ namespace Game.Chapters.Level_4;
 /// </summary>
 public class Level_4_GameManager : GameManagerBase
 {
-    private const string HintText = "請在石板輸入正確的數字，\r\n帶領阿堯逃出KTV大樓";
+    internal const string HintText = "請在石板輸入正確的數字，\r\n帶領阿堯逃出KTV大樓";
 
     /// <summary>The code, stone 0 first, compared stone by stone.</summary>
     private static readonly int[] Answer = [3, 1, 6, 2, 4, 9];
@@ -146,7 +146,25 @@ public class Level_4_GameManager : GameManagerBase
         CurrentScene = scene;
     }
 
-    public void OnBtnHintClick() => LevelUI.ShowDialogWindow(HintTitle, HintText, true);
+    public void OnBtnHintClick() => ShowHint(HintTitle, HintText);
+
+    // ---- the next-step hint's states ----
+
+    internal const string HintFindTheNumber = "FindTheNumber";
+    internal const string HintFixTheStones = "FixTheStones";
+
+    public override IEnumerable<string> HintStates => [HintFindTheNumber, HintFixTheStones];
+
+    /// <summary>Where the number comes from while every stone shows 0, how to put it right once some are turned; none once the slab opens.</summary>
+    public override string? HintState
+    {
+        get
+        {
+            if (DataManager.Instance.HasItem(ItemEnum.GotStoneNumber))
+                return null;
+            return stoneNumbers.All(static n => n == 0) ? HintFindTheNumber : HintFixTheStones;
+        }
+    }
 
     /// <summary>The chapter has no view to leave.</summary>
     public override void LeaveScence()

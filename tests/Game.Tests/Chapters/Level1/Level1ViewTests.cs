@@ -211,7 +211,8 @@ public class Level1ViewTests
 
         Assert.True(p.Dialog.SceneObject.ActiveInHierarchy);
         Assert.Equal("提示", p.Dialog.Title);
-        Assert.Equal("請在KTV大廳中開啟上鎖的門，\r\n通往KTV包廂，在大廳裡有可以開鎖的方法。", p.Dialog.Description);
+        // The fixed text first; the next step follows below it.
+        Assert.StartsWith("請在KTV大廳中開啟上鎖的門，\r\n通往KTV包廂，在大廳裡有可以開鎖的方法。" + "\r\n\r\n", p.Dialog.Description);
         Assert.True(p.Dialog.CanBeClose);
     }
 

@@ -161,7 +161,8 @@ public class Level2TapTests
         p.Controller.OnBtnHintClick();
 
         Assert.Equal("提示", p.Dialog.Title);
-        Assert.Equal("請在KTV包廂中開啟上鎖的門，\r\n在包廂裡有可以開鎖的方法。", p.Dialog.Description);
+        // The fixed text first; the next step follows below it.
+        Assert.StartsWith("請在KTV包廂中開啟上鎖的門，\r\n在包廂裡有可以開鎖的方法。" + "\r\n\r\n", p.Dialog.Description);
         Assert.True(p.Dialog.CanBeClose);
     }
 

@@ -148,7 +148,8 @@ public class Level3TapTests
         p.Controller.OnBtnHintClick();
 
         Assert.Equal("提示", p.Dialog.Title);
-        Assert.Equal("請在毒犯的內心空間中，\r\n找出解開他心中枷鎖的方法。", p.Dialog.Description);
+        // The fixed text first; the next step follows below it.
+        Assert.StartsWith("請在毒犯的內心空間中，\r\n找出解開他心中枷鎖的方法。" + "\r\n\r\n", p.Dialog.Description);
         Assert.True(p.Dialog.CanBeClose);
     }
 

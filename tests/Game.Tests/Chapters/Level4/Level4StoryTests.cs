@@ -107,7 +107,8 @@ public partial class Level4StoryTests
         f.Controller.OnBtnHintClick();
 
         Assert.Equal("提示", f.Player.Dialog.Title);
-        Assert.Equal("請在石板輸入正確的數字，\r\n帶領阿堯逃出KTV大樓", f.Player.Dialog.Description);
+        // The fixed text first; the next step follows below it.
+        Assert.StartsWith("請在石板輸入正確的數字，\r\n帶領阿堯逃出KTV大樓" + "\r\n\r\n", f.Player.Dialog.Description);
         Assert.True(f.Player.Dialog.CanBeClose);
     }
 
