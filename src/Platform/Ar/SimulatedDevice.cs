@@ -22,6 +22,16 @@ public sealed class SimulatedDevice : Behaviour
     /// <summary>Walking speed, metres per second.</summary>
     public const float WalkSpeed = 1.5f;
 
+    /// <summary>How long a walk takes to reach full speed, seconds: a tap moves the phone a little, a hold walks.</summary>
+    public const float WalkRampTime = 0.15f;
+
+    /// <summary>How long to hold a walking key to cover <paramref name="distance"/> metres at full (not fine) speed, ramp included.</summary>
+    public static float WalkTime(float distance)
+    {
+        float ramp = WalkSpeed * WalkRampTime * 0.5f;
+        return distance >= ramp ? distance / WalkSpeed + WalkRampTime * 0.5f : MathF.Sqrt(2f * distance * WalkRampTime / WalkSpeed);
+    }
+
     /// <summary>What holding Shift multiplies every key movement by: fine steps for lining things up on a miniature set.</summary>
     public const float FineFactor = 0.2f;
 
@@ -47,6 +57,7 @@ public sealed class SimulatedDevice : Behaviour
     private float yaw;
     private float pitch = 35f;
     private bool poseGiven;
+    private float walkHeld;
     private bool hasLastStep;
     private Vector3 lastPosition;
     private Quaternion lastRotation;
@@ -206,8 +217,15 @@ public sealed class SimulatedDevice : Behaviour
         if (input.GetKey(Key.A))
             walk -= right;
         Vector3 next = position;
+        // A walk starts gently and reaches full speed after WalkRampTime (each frame at the ramp's
+        // value halfway through it, so a hold covers what WalkTime says).
         if (walk.LengthSquared() > 0f)
-            next += Vector3.Normalize(walk) * (WalkSpeed * keyStep);
+        {
+            next += Vector3.Normalize(walk) * (WalkSpeed * keyStep * MathF.Min(1f, (walkHeld + deltaTime * 0.5f) / WalkRampTime));
+            walkHeld += deltaTime;
+        }
+        else
+            walkHeld = 0f;
         if (input.GetKey(Key.Q))
             next.Y -= ClimbSpeed * keyStep;
         if (input.GetKey(Key.E))

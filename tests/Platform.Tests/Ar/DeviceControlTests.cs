@@ -11,7 +11,7 @@ public class DeviceControlTests
 {
     [Theory]
     [InlineData(Key.W, 0f, 0f, 1.5f, 0f, 0f)]
-    [InlineData(Key.S, 0f, 0f, -0.8f, 0f, 0f)]
+    [InlineData(Key.S, 0f, 0f, -1.5f, 0f, 0f)]
     [InlineData(Key.D, 1.5f, 0f, 0f, 0f, 0f)]
     [InlineData(Key.A, -1.5f, 0f, 0f, 0f, 0f)]
     [InlineData(Key.Q, 0f, -1f, 0f, 0f, 0f)]
@@ -30,16 +30,38 @@ public class DeviceControlTests
         f.Host.HoldKey(key, false);
         f.Host.RunFrame();
 
-        // Walking south stops at the wall margin (the room's south wall is at z = −3).
-        var expected = new Vector3(0, 1.4f, 0) + new Vector3(dx, dy, dz);
-        if (key == Key.S)
-            expected = new Vector3(0, 1.4f, -1.5f);
+        // A walk reaches full speed after its ramp, half of which is lost.
+        float walked = key is Key.W or Key.A or Key.S or Key.D ? 1f - SimulatedDevice.WalkRampTime * 0.5f : 1f;
+        var expected = new Vector3(0, 1.4f, 0) + new Vector3(dx * walked, dy, dz * walked);
         Assert.Equal(expected.X, f.Device.Position.X, 2);
         Assert.Equal(expected.Y, f.Device.Position.Y, 2);
         Assert.Equal(expected.Z, f.Device.Position.Z, 2);
         Assert.Equal(0f, Angles.Delta(dYaw, f.Device.Yaw), 1);
         Assert.Equal(20f + dPitch, f.Device.Pitch, 1);
         Assert.Equal(f.Device.Position, f.CameraObject.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.05f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void AWalkStartsGentlyAndCoversWhatItsHoldTimeSays(float distance)
+    {
+        var f = new ArWorldFixture();
+        f.Device.SetPose(new Vector3(0, 1.4f, -2.5f), 0, 20);
+
+        f.Host.HoldKey(Key.W, true);
+        f.Host.RunSeconds(SimulatedDevice.WalkTime(distance));
+        f.Host.HoldKey(Key.W, false);
+        f.Host.RunFrame();
+
+        // Within a frame's step at full speed.
+        float walked = f.Device.Position.Z + 2.5f;
+        Assert.InRange(walked, distance - 0.03f, distance + 0.03f);
+        // A tap shorter than the ramp goes less far than full speed would take it.
+        if (distance < 0.1f)
+            Assert.True(walked < SimulatedDevice.WalkSpeed * SimulatedDevice.WalkTime(distance) * 0.9f);
     }
 
     [Theory]
@@ -60,7 +82,8 @@ public class DeviceControlTests
 
         // A fifth of the full speed: 30 cm forward, 12° right, 20 cm up in a second.
         float fine = SimulatedDevice.FineFactor;
-        Assert.Equal(key == Key.W ? SimulatedDevice.WalkSpeed * fine : 0f, f.Device.Position.Z, 2);
+        float walked = 1f - SimulatedDevice.WalkRampTime * 0.5f;
+        Assert.Equal(key == Key.W ? SimulatedDevice.WalkSpeed * fine * walked : 0f, f.Device.Position.Z, 2);
         Assert.Equal(1.4f + (key == Key.E ? SimulatedDevice.ClimbSpeed * fine : 0f), f.Device.Position.Y, 2);
         Assert.Equal(key == Key.Right ? SimulatedDevice.KeyTurnSpeed * fine : 0f, Angles.Delta(0, f.Device.Yaw), 1);
     }

@@ -186,8 +186,8 @@ internal sealed class Level1Player
         var right = new Vector3(MathF.Cos(rad), 0, -MathF.Sin(rad));
         Vector3 way = target - Device.Position;
         float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
-        Hold(ahead > 0 ? Key.W : Key.S, MathF.Abs(ahead) / SimulatedDevice.WalkSpeed);
-        Hold(aside > 0 ? Key.D : Key.A, MathF.Abs(aside) / SimulatedDevice.WalkSpeed);
+        Hold(ahead > 0 ? Key.W : Key.S, SimulatedDevice.WalkTime(MathF.Abs(ahead)));
+        Hold(aside > 0 ? Key.D : Key.A, SimulatedDevice.WalkTime(MathF.Abs(aside)));
         Hold(way.Y > 0 ? Key.E : Key.Q, MathF.Abs(way.Y) / SimulatedDevice.ClimbSpeed);
     }
 
