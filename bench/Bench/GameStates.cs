@@ -1,39 +1,64 @@
 namespace Bench;
 
 /// <summary>
-/// The states of the game the bench measures, in the order one playthrough reaches them. Each is
-/// reached from the one before by automation steps, the same steps a script file holds.
+/// The states of the game the bench measures: the stops of the whole game's automation script
+/// (the one the window test plays, kept in step with the game by its own test), taken where it
+/// takes its screenshots: the title, each chapter's scenes, the results and the closing scene.
+/// The pause menu is measured over chapter 1 as well. Each state is reached from the one before
+/// by the script's own steps.
 /// </summary>
 public static class GameStates
 {
-    /// <summary>A state: its name, the steps that lead to it from the previous state, and whether its frames are a steady state (or a passage, like the loading screen).</summary>
-    /// <param name="Hold">A key held while the state is measured (a view being looked around).</param>
-    /// <param name="Peer">Also measure the naive peer drawing this view, with the kept 3D picture switched off for a fair comparison (a chapter's main view).</param>
-    public sealed record State(string Name, string Steps, bool Steady = true, string? Hold = null, bool Peer = false);
+    /// <param name="Steps">Automation steps that lead to the state from the previous one.</param>
+    /// <param name="Hold">A key held while the state is measured.</param>
+    /// <param name="Peer">A chapter's view: also measure it drawn every frame (the kept 3D picture off) against the naive peer.</param>
+    /// <param name="After">Steps that leave the state again before the next one (closing a menu).</param>
+    public sealed record State(string Name, string Steps, bool Steady = true, string? Hold = null, bool Peer = false, string After = "");
 
-    // Clicks the dialogue box through a story: a press shows a line whole, the next goes on.
-    private static string ReadStory(int lines) =>
-        string.Concat(Enumerable.Repeat("key Space\nwait 4\n", lines * 2));
+    /// <summary>Where the whole game's script lives in the repository.</summary>
+    public const string ScriptPath = "tests/Game.Desktop.Tests/Playthrough/WholeGame.txt";
 
-    /// <summary>The whole walk as one script file, with a screenshot of each state into <paramref name="folder"/> (to compare builds side by side).</summary>
-    public static string ScriptWithScreenshots(string folder) =>
-        string.Concat(All.Select(s => s.Steps + (s.Hold is null ? "" : $"hold {s.Hold}\nwait 30\n") + $"screenshot {Path.Combine(folder, s.Name + ".png")}\n" + (s.Hold is null ? "" : $"unhold {s.Hold}\n"))) + "quit\n";
+    public static IReadOnlyList<State> FromScript(string text)
+    {
+        var states = new List<State>();
+        var steps = new System.Text.StringBuilder();
+        string scene = "title";
+        bool pauseMeasured = false;
+        foreach (string raw in text.Split('\n'))
+        {
+            string line = raw.TrimEnd('\r');
+            if (line.StartsWith("wait-scene ", StringComparison.Ordinal))
+                scene = line["wait-scene ".Length..].Trim();
+            if (line.StartsWith("screenshot ", StringComparison.Ordinal))
+            {
+                string shot = Path.GetFileNameWithoutExtension(line.Split('/')[^1]);
+                bool chapter = scene.StartsWith("Level_", StringComparison.Ordinal);
+                states.Add(new State($"{shot} {scene}", steps.ToString(), Peer: chapter));
+                steps.Clear();
+                if (chapter && !pauseMeasured)
+                {
+                    // Over a chapter's view, with game time standing still under it.
+                    states.Add(new State($"{shot} pause menu", "key Escape\nwait 20\n", After: "key Escape\nwait 20\n"));
+                    pauseMeasured = true;
+                }
+                continue;
+            }
+            if (line.Length == 0 || line.StartsWith('#') || line.StartsWith("quit", StringComparison.Ordinal))
+                continue;
+            steps.Append(line).Append('\n');
+        }
+        return states;
+    }
 
-    public static IReadOnlyList<State> All { get; } =
-    [
-        new("title", "wait-scene Scenes/Welcome\nwait 30\n"),
-        new("loading", "click-object BtnNewGame\nwait 10\nclick-object BtnNo\n", Steady: false),
-        new("dialogue", "wait-scene Scenes/Levels/Level_1\nwait 1s\nkey Space\nwait 1s\n"),
-        // The intro read, the set placed on the floor ahead and its turn confirmed, the tutorial's
-        // first lines read: the lobby from where the player stands.
-        new("ch1-main",
-            ReadStory(40)
-            + "pose 0 1.4 -1.8 0 35\nwait 0.5s\nclick 640 360\nwait 10\nclick-object BtnConfirm\nwait 1s\n"
-            + ReadStory(40) + "pose 0 1.4 -1.8 0 35\nwait 1s\n"),
-        new("ch1-drawn", "", Peer: true),
-        new("ch1-look", "", Hold: "Right"),
-        new("item-viewer", "pose 0 1.4 -1.8 0 35\nwait 10\nclick-object ItemBtn\nwait 1s\n"),
-        new("ch1-closeup", "click-object BtnClose\nwait 10\npose 0 1.2 -1.0 0 30\nwait 10\nclick-object SignboardObject\nwait 1s\n" + ReadStory(12) + "wait 1s\n"),
-        new("pause-menu", "key Escape\nwait 1s\n"),
-    ];
+    /// <summary>Finds the repository from the bench's own folder upward.</summary>
+    public static string? FindScript()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, ScriptPath);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
 }

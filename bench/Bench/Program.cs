@@ -48,16 +48,13 @@ public static class Program
                 case "--screenshots" when i + 1 < args.Length:
                     shots = args[++i];
                     break;
-                case "--write-script" when i + 2 < args.Length:
-                    File.WriteAllText(args[i + 1], GameStates.ScriptWithScreenshots(Path.GetFullPath(args[i + 2])));
-                    return 0;
                 case "--cold-start" when i + 1 < args.Length:
                     return ColdStart.Compare(args[++i], int.Parse(args.Length > i + 1 ? args[i + 1] : "7", CultureInfo.InvariantCulture));
                 case "--report-only":
                     reportOnly = true;
                     break;
                 case "--help":
-                    Console.WriteLine("bench [--frames N] [--warmup N] [--size WxH] [--screenshots DIR] [--report-only]\n      --cold-start PROGRAM [RUNS]  launch to the first title frame of PROGRAM (the game's executable) against a bare raylib window\n      --write-script FILE DIR   write the walk through the states as a script for escape-room --script, with a screenshot of each into DIR");
+                    Console.WriteLine("bench [--frames N] [--warmup N] [--size WxH] [--screenshots DIR] [--report-only]\n      --cold-start PROGRAM [RUNS]  launch to the first title frame of PROGRAM (the game's executable) against a bare raylib window");
                     return 0;
                 default:
                     Console.Error.WriteLine($"bench: unknown option '{args[i]}' (try --help)");
@@ -102,6 +99,13 @@ public static class Program
         Console.WriteLine($"{width}x{height}, multisampling {(host.Multisampled ? "on" : "off")}, {frames} frames per state after {warmup} warm-up frames, {Environment.ProcessorCount} cores");
         Console.WriteLine();
 
+        string? scriptFile = GameStates.FindScript();
+        if (scriptFile is null)
+        {
+            Console.Error.WriteLine($"bench: cannot find {GameStates.ScriptPath} above {AppContext.BaseDirectory}");
+            return 1;
+        }
+        IReadOnlyList<GameStates.State> states = GameStates.FromScript(File.ReadAllText(scriptFile));
         FrameStats floor = Floor(warmup, frames);
         GameStartup.Start(host.Engine);
 
@@ -110,7 +114,7 @@ public static class Program
         var appear = new FrameStats();
         int titleGlyphs = 0;
         double titleAtlasMs = 0;
-        foreach (GameStates.State state in GameStates.All)
+        foreach (GameStates.State state in states)
         {
             Script script = ScriptParser.Parse(state.Steps, state.Name);
             ScriptRunner runner = host.StartScript(script);
@@ -140,17 +144,19 @@ public static class Program
             if (shots is not null)
             {
                 Directory.CreateDirectory(shots);
-                host.RequestScreenshot(Path.Combine(shots, state.Name + ".png"));
+                host.RequestScreenshot(Path.Combine(shots, state.Name.Replace(' ', '-') + ".png"));
                 host.RunFrame();
             }
+            if (state.After.Length > 0)
+                RunSteps(host, state.After);
         }
 
-        Console.WriteLine("| state        | p50 ms | p99 ms | CPU ms/frame | bytes/frame | draw calls | target switches | still picture |");
-        Console.WriteLine("|--------------|-------:|-------:|-------------:|------------:|-----------:|----------------:|--------------:|");
-        Console.WriteLine($"| {"floor",-12} | {floor.Percentile(50),6:0.00} | {floor.Percentile(99),6:0.00} | {"-",12} | {"-",11} | {0,10} | {0,15} | {"-",13} |");
+        Console.WriteLine("| state                | p50 ms | p99 ms | CPU ms/frame | bytes/frame | draw calls | target switches | still picture |");
+        Console.WriteLine("|----------------------|-------:|-------:|-------------:|------------:|-----------:|----------------:|--------------:|");
+        Console.WriteLine($"| {"floor",-20} | {floor.Percentile(50),6:0.00} | {floor.Percentile(99),6:0.00} | {"-",12} | {"-",11} | {0,10} | {0,15} | {"-",13} |");
         foreach (Row r in rows)
         {
-            Console.WriteLine($"| {r.Name,-12} | {r.Stats.Percentile(50),6:0.00} | {r.Stats.Percentile(99),6:0.00} | {r.CpuMsPerFrame,12:0.00} | {r.BytesPerFrame,11} | {r.DrawCalls,10} | {r.TargetSwitches,15} | {r.StillPercent,12:0}% |");
+            Console.WriteLine($"| {r.Name,-20} | {r.Stats.Percentile(50),6:0.00} | {r.Stats.Percentile(99),6:0.00} | {r.CpuMsPerFrame,12:0.00} | {r.BytesPerFrame,11} | {r.DrawCalls,10} | {r.TargetSwitches,15} | {r.StillPercent,12:0}% |");
             met &= r.Stats.Percentile(99) <= FrameGoalMs && (!r.Steady || r.BytesPerFrame == 0);
         }
         Console.WriteLine();

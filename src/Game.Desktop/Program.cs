@@ -104,15 +104,17 @@ public static class Program
         }
 
         using var fileLog = new FileLogSink(FileLogSink.PathIn(dataDirectory));
+        // The window as the player left it last time, unless the command line says otherwise.
+        StoredWindow window = StoredWindow.Choose(args, options, dataDirectory);
         RaylibHost host;
         try
         {
             host = new RaylibHost(new HostOptions
             {
                 Title = Title,
-                Width = options.Width,
-                Height = options.Height,
-                Fullscreen = options.Fullscreen,
+                Width = window.Width,
+                Height = window.Height,
+                Fullscreen = window.Fullscreen,
                 Msaa = options.Msaa,
                 DataDirectory = dataDirectory,
                 LogSinks = [fileLog],
@@ -140,6 +142,7 @@ public static class Program
             if (script is not null)
                 host.StartScript(script);
             int code = host.Run(options.Frames);
+            StoredWindow.Save(host);
             if (host.Script is { FailureMessage: string failure })
                 errors.WriteLine($"escape-room: script failed at {failure}");
             return code;

@@ -30,8 +30,9 @@ public static class GameStartup
             GameContent.RegisterResources(engine);
         RegisterScenes(engine.Scenes);
         ArSession.For(engine).Options = options.Ar;
-        VolumeSetting.ApplyStored(engine);
+        PlayerPreferences.ApplyStored(engine);
         engine.Scenes.SceneActivated += AddPauseMenu;
+        engine.Scenes.SceneActivated += scene => PlayerPreferences.ApplyTo(engine, scene);
         engine.Scenes.SceneActivated += AddSaveProblemBanner;
         engine.Scenes.BuildFailed += op => ShowBuildFailure(engine, op);
         if (options.FirstBlock is string block && options.FirstScene is string first)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.Ui;
 using Game.Flow;
 using Game.Scenes.Kit;
+using Game.Ui;
 using Platform.Mathematics;
 using Platform.SceneGraph;
 using Platform.Scenes;
@@ -37,6 +38,10 @@ public static class WelcomeScene
         Button btnNewGame = UiKit.Button(newGame, "新遊戲", 50, Palette.Accent);
         RectTransform cont = UiKit.Place(canvas.SceneObject, "BtnContinue", UiKit.Center, new Vector2(0, -210), new Vector2(460, 110));
         Button btnContinue = UiKit.Button(cont, "繼續遊戲", 50, Palette.PanelEdge);
+        RectTransform settings = UiKit.Place(canvas.SceneObject, "BtnTitleSettings", UiKit.Center, new Vector2(0, -335), new Vector2(300, 90));
+        Button btnSettings = UiKit.Button(settings, "設定", 42, Palette.PanelEdge);
+        // The pause menu every scene gets holds the settings page; the title opens it there.
+        btnSettings.OnClick.AddSceneListener(() => context.Scene.FindAll<PauseMenu>(includeInactive: true).FirstOrDefault()?.OpenSettings());
 
         RectTransform footer = UiKit.Place(canvas.SceneObject, "TxtHelpLine", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1700, 60), new Vector2(0.5f, 0f));
         UiKit.Label(footer, "需要幫助？反毒諮詢專線 0800-770-885（免付費，24 小時）", 32, Palette.TextDim);

@@ -46,14 +46,8 @@ public class PauseMenu : Behaviour
 
     public Text TxtConfirm = null!;
 
-    public Text TxtVolume = null!;
-
-    /// <summary>The volume bar's fill; its horizontal scale is the volume.</summary>
-    public RectTransform? VolumeFill;
-
-    public Button? BtnVolumeDown;
-
-    public Button? BtnVolumeUp;
+    /// <summary>The settings page's rows of the player's preferences (volumes, text speed, look sensitivity).</summary>
+    public List<PreferenceRow> PreferenceRows = [];
 
     public Text? TxtFullscreen;
 
@@ -159,6 +153,13 @@ public class PauseMenu : Behaviour
 
     public void ShowControls() => ShowPage(PauseMenuPage.Controls);
 
+    /// <summary>Opens the menu straight on its settings page (the title's 設定 button).</summary>
+    public void OpenSettings()
+    {
+        Open();
+        ShowSettings();
+    }
+
     /// <summary>Asks first: the way back to the title saves nothing.</summary>
     public void AskBackToTitle()
     {
@@ -181,13 +182,10 @@ public class PauseMenu : Behaviour
 
     public void OnBtnConfirmNoClick() => ShowMain();
 
-    public void VolumeDown() => ChangeVolume(-VolumeSetting.Step);
-
-    public void VolumeUp() => ChangeVolume(VolumeSetting.Step);
-
     public void ToggleFullscreen()
     {
         Engine.Device.Fullscreen = !Engine.Device.Fullscreen;
+        Engine.Preferences.SetInt(PlayerPreferences.FullscreenKey, Engine.Device.Fullscreen ? 1 : 0);
         RefreshSettings();
     }
 
@@ -214,22 +212,10 @@ public class PauseMenu : Behaviour
         Engine.RequestQuit();
     }
 
-    private void ChangeVolume(int delta)
-    {
-        VolumeSetting.Set(Engine, VolumeSetting.Get(Engine) + delta);
-        RefreshSettings();
-    }
-
     private void RefreshSettings()
     {
-        int volume = VolumeSetting.Get(Engine);
-        TxtVolume.Content = volume.ToString(CultureInfo.InvariantCulture) + "%";
-        if (VolumeFill is not null)
-            VolumeFill.LocalScale = new Vector3(volume / (float)VolumeSetting.Full, 1f, 1f);
-        if (BtnVolumeDown is not null)
-            BtnVolumeDown.Interactable = volume > 0;
-        if (BtnVolumeUp is not null)
-            BtnVolumeUp.Interactable = volume < VolumeSetting.Full;
+        foreach (PreferenceRow row in PreferenceRows)
+            row.Refresh();
         if (TxtFullscreen is not null)
             TxtFullscreen.Content = Engine.Device.Fullscreen ? "全螢幕：開" : "全螢幕：關";
     }

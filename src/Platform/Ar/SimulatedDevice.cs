@@ -68,6 +68,9 @@ public sealed class SimulatedDevice : Behaviour
     /// <summary>Whether the player's keys and mouse move the device (scripts may turn them off).</summary>
     public bool ControlsEnabled { get; set; } = true;
 
+    /// <summary>The player's look sensitivity: scales how far a drag or a held arrow key turns the phone (1 as built).</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
     /// <summary>
     /// Puts the device at a pose at once. The jump is not a turn of the player's hand, so it never
     /// counts as fast motion; it does count as the movement that ends the tracker's start-up.
@@ -171,21 +174,22 @@ public sealed class SimulatedDevice : Behaviour
         InputReader input = Input;
         // Shift slows the keys (not the mouse, which is fine already): a miniature set needs centimetres.
         float keyStep = input.Shift ? deltaTime * FineFactor : deltaTime;
+        float turnStep = keyStep * LookSensitivity;
         float dYaw = 0f, dPitch = 0f;
         // The press frame's mouse movement happened before the button went down.
         if (input.GetMouseButton(MouseButton.Secondary) && !input.GetMouseButtonDown(MouseButton.Secondary))
         {
-            dYaw += input.MouseDelta.X * LookDegreesPerPixel;
-            dPitch -= input.MouseDelta.Y * LookDegreesPerPixel;
+            dYaw += input.MouseDelta.X * LookDegreesPerPixel * LookSensitivity;
+            dPitch -= input.MouseDelta.Y * LookDegreesPerPixel * LookSensitivity;
         }
         if (input.GetKey(Key.Left))
-            dYaw -= KeyTurnSpeed * keyStep;
+            dYaw -= KeyTurnSpeed * turnStep;
         if (input.GetKey(Key.Right))
-            dYaw += KeyTurnSpeed * keyStep;
+            dYaw += KeyTurnSpeed * turnStep;
         if (input.GetKey(Key.Up))
-            dPitch -= KeyPitchSpeed * keyStep;
+            dPitch -= KeyPitchSpeed * turnStep;
         if (input.GetKey(Key.Down))
-            dPitch += KeyPitchSpeed * keyStep;
+            dPitch += KeyPitchSpeed * turnStep;
         yaw = Angles.Wrap(yaw + dYaw);
         pitch = Math.Clamp(pitch + dPitch, -PitchLimit, PitchLimit);
 

@@ -50,6 +50,9 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Which of the player's volumes (<see cref="Core.Engine.AudioMix"/>) the source follows.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
+
     /// <summary>Plays <see cref="Clip"/> when the source starts.</summary>
     public bool PlayOnStart { get; set; }
 
@@ -67,8 +70,8 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>The volume sent to the output: 0 when muted.</summary>
-    public float EffectiveVolume => mute ? 0f : volume;
+    /// <summary>The volume sent to the output: the source's own times its group's in the mix; 0 when muted.</summary>
+    public float EffectiveVolume => mute ? 0f : volume * Engine.AudioMix[Group];
 
     /// <summary>Plays <see cref="Clip"/> from its start, replacing the main clip under way. Without a clip nothing happens.</summary>
     public void Play()
@@ -131,6 +134,8 @@ public sealed class AudioSource : Behaviour
         Engine.Log.Warning($"{this}: cannot play '{clip.Name}' on a disabled or inactive source (or one whose scene is not live).");
         return false;
     }
+
+    internal void MixChanged() => SendVolume();
 
     private void SendVolume()
     {

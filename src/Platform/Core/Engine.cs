@@ -29,6 +29,8 @@ public sealed class Engine
     private double physicsAccumulator;
     private int removedSinceCompact;
     private SettingsStore? settings;
+    private SettingsStore? preferences;
+    private AudioMix? audioMix;
 
     public Engine(EngineOptions? options = null)
     {
@@ -92,6 +94,18 @@ public sealed class Engine
 
     /// <summary>The persistent settings of the data folder, opened on first use (in memory without a data folder).</summary>
     public SettingsStore Settings => settings ??= new SettingsStore(Options.DataDirectory, Log);
+
+    /// <summary>The name of the preferences' own file in the data folder, apart from the progress.</summary>
+    public const string PreferencesFileName = "preferences.json";
+
+    /// <summary>
+    /// The player's preferences (volumes, text speed, window), in a file of their own in the data
+    /// folder, so that wiping the progress never touches them; opened on first use.
+    /// </summary>
+    public SettingsStore Preferences => preferences ??= new SettingsStore(Options.DataDirectory, Log, PreferencesFileName);
+
+    /// <summary>How loud each group of sounds plays (the player's music and effects volumes).</summary>
+    public AudioMix AudioMix => audioMix ??= new AudioMix(this);
 
     /// <summary>The enabled camera tagged "MainCamera" on an active object, or null.</summary>
     public Rendering.Camera? MainCamera => Rendering.Camera.FindMain(this);

@@ -51,13 +51,14 @@ public sealed class SettingsStore
     private int batchDepth;
     private bool batchChanged;
 
-    public SettingsStore(string? directory, Log log)
+    /// <param name="fileName">The file in <paramref name="directory"/>: <see cref="FileName"/> for progress, another name for a store of its own (the player's preferences).</param>
+    public SettingsStore(string? directory, Log log, string fileName = FileName)
     {
         Directory = directory;
         this.log = log;
         if (directory is null)
             return;
-        filePath = System.IO.Path.Combine(directory, FileName);
+        filePath = System.IO.Path.Combine(directory, fileName);
         tempPath = filePath + ".tmp";
         Open(directory);
     }

@@ -5,6 +5,7 @@ using Game.Tests.Flow;
 using Game.Tests.Support;
 using Game.Ui;
 using Platform.Ar;
+using Platform.Audio;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.SceneGraph;
@@ -262,44 +263,85 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void VolumeStepsAreStoredAppliedAndKeptAcrossARestart()
+    public void VolumeStepsAreStoredAppliedAndKeptAcrossARestartAndAProgressWipe()
     {
         string data = GameTestHost.NewDataDirectory();
         var host = Open(dataDirectory: data);
         host.PressKey(Key.Escape);
         host.ClickObject("BtnSettings");
 
-        host.ClickObject("BtnVolumeDown");
-        host.ClickObject("BtnVolumeDown");
+        host.ClickObject("BtnMusicVolumeDown");
+        host.ClickObject("BtnMusicVolumeDown");
+        host.ClickObject("BtnEffectsVolumeDown");
 
-        Assert.Equal("80%", Menu(host).TxtVolume.Content);
-        Assert.Equal(80, host.Engine.Settings.GetInt(VolumeSetting.SettingsKey));
-        Assert.Equal(0.8f, host.Engine.Audio.MasterVolume, 1e-6f);
-        Assert.Equal(0.8f, host.Engine.FindObject("VolumeFill")!.Transform.LocalScale.X, 1e-6f);
+        Assert.Equal("80%", host.Engine.FindObject("TxtMusicVolume")!.GetComponent<Text>()!.Content);
+        Assert.Equal(80, host.Engine.Preferences.GetInt(PlayerPreferences.MusicVolume.Key));
+        Assert.Equal(0.8f, host.Engine.AudioMix[AudioGroup.Music], 1e-6f);
+        Assert.Equal(0.9f, host.Engine.AudioMix[AudioGroup.Effects], 1e-6f);
+        Assert.Equal(0.8f, host.Engine.FindObject("MusicVolumeFill")!.Transform.LocalScale.X, 1e-6f);
+        // The preferences have a file of their own: wiping the progress leaves them.
+        host.Engine.Settings.DeleteAll();
+        Assert.True(File.Exists(Path.Combine(data, Platform.Core.Engine.PreferencesFileName)));
 
         var restarted = Open(dataDirectory: data);
-        Assert.Equal(0.8f, restarted.Engine.Audio.MasterVolume, 1e-6f);
+        Assert.Equal(0.8f, restarted.Engine.AudioMix[AudioGroup.Music], 1e-6f);
+        Assert.Equal(0.9f, restarted.Engine.AudioMix[AudioGroup.Effects], 1e-6f);
     }
 
     [Theory]
-    [InlineData(0, "BtnVolumeDown", 0)]
-    [InlineData(100, "BtnVolumeUp", 100)]
-    [InlineData(250, "BtnVolumeDown", 90)] // a stored value out of range counts as full
-    [InlineData(-40, "BtnVolumeUp", 10)]
+    [InlineData(0, "BtnMusicVolumeDown", 0)]
+    [InlineData(100, "BtnMusicVolumeUp", 100)]
+    [InlineData(250, "BtnMusicVolumeDown", 90)] // a stored value out of range counts as full
+    [InlineData(-40, "BtnMusicVolumeUp", 10)]
     public void TheVolumeStaysWithinNoneAndFull(int stored, string press, int expected)
     {
         string data = GameTestHost.NewDataDirectory();
-        GameTestHost.Create(data).Engine.Settings.SetInt(VolumeSetting.SettingsKey, stored);
+        GameTestHost.Create(data).Engine.Preferences.SetInt(PlayerPreferences.MusicVolume.Key, stored);
         var host = Open(dataDirectory: data);
         host.PressKey(Key.Escape);
         host.ClickObject("BtnSettings");
 
         host.ClickObject(press);
 
-        Assert.Equal(expected, VolumeSetting.Get(host.Engine));
-        Assert.Equal(expected / 100f, host.Engine.Audio.MasterVolume, 1e-6f);
-        Assert.Equal(expected > 0, host.Engine.FindObject("BtnVolumeDown")!.GetComponent<Button>()!.Interactable);
-        Assert.Equal(expected < 100, host.Engine.FindObject("BtnVolumeUp")!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(expected, PlayerPreferences.Get(host.Engine, PlayerPreferences.MusicVolume));
+        Assert.Equal(expected / 100f, host.Engine.AudioMix[AudioGroup.Music], 1e-6f);
+        Assert.Equal(expected > 0, host.Engine.FindObject("BtnMusicVolumeDown")!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(expected < 100, host.Engine.FindObject("BtnMusicVolumeUp")!.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void TheOneVolumeOfEarlierVersionsStartsBothVolumesAndADamagedPreferencesFileFallsBackToDefaults()
+    {
+        string data = GameTestHost.NewDataDirectory();
+        GameTestHost.Create(data).Engine.Settings.SetInt(PlayerPreferences.LegacyVolumeKey, 60);
+        var host = Open(dataDirectory: data);
+        Assert.Equal(0.6f, host.Engine.AudioMix[AudioGroup.Music], 1e-6f);
+        Assert.Equal(0.6f, host.Engine.AudioMix[AudioGroup.Effects], 1e-6f);
+
+        string other = GameTestHost.NewDataDirectory();
+        GameTestHost.Create(other).Engine.Settings.SetInt("Level", 3);
+        File.WriteAllText(Path.Combine(other, Platform.Core.Engine.PreferencesFileName), "{ not json");
+        var damaged = Open(dataDirectory: other);
+        damaged.ExpectError("preferences.json");
+        Assert.Equal(1f, damaged.Engine.AudioMix[AudioGroup.Music], 1e-6f);
+        Assert.Equal(3, damaged.Engine.Settings.GetInt("Level"));
+    }
+
+    [Fact]
+    public void TextSpeedAndLookSensitivityReachTheScenesDialogueAndPhone()
+    {
+        var host = Open();
+        host.PressKey(Key.Escape);
+        host.ClickObject("BtnSettings");
+        host.ClickObject("BtnTextSpeedUp");
+        host.ClickObject("BtnTextSpeedUp");
+        host.ClickObject("BtnLookSensitivityDown");
+
+        Assert.Equal("立即", host.Engine.FindObject("TxtTextSpeed")!.GetComponent<Text>()!.Content);
+        foreach (DialogueBox box in host.Engine.Scenes.ActiveScene.FindAll<DialogueBox>(includeInactive: true))
+            Assert.Equal(PlayerPreferences.InstantCharactersPerSecond, box.CharactersPerSecond);
+        foreach (SimulatedDevice device in host.Engine.Scenes.ActiveScene.FindAll<SimulatedDevice>(includeInactive: true))
+            Assert.Equal(0.75f, device.LookSensitivity);
     }
 
     [Fact]

@@ -33,6 +33,6 @@ internal static class RoomCloseUps
         level.AddCloseUp("TrashCanCamera", new Vector3(0.36f, 0.3f, -0.55f), TrashCanPiece.Position + new Vector3(-0.03f, 0.03f, 0), 45f);
         level.AddCloseUp("SofaCamera", new Vector3(-0.28f, 0.3f, -0.36f), SofaPiece.Crack + new Vector3(0, -0.02f, 0.04f), 45f);
         level.AddCloseUp("NitrousOxideCamera", new Vector3(0.06f, 0.3f, -0.62f), NitrousOxidePiece.Position + new Vector3(0.03f, 0.06f, 0), 45f);
-        level.AddCloseUp("HostageCamera", new Vector3(0.12f, 0.3f, -0.42f), HostagePiece.Position + new Vector3(0, 0.1f, 0), 45f);
+        level.AddCloseUp("HostageCamera", new Vector3(0.25f, 0.42f, -0.6f), HostagePiece.Position + new Vector3(-0.02f, 0.08f, -0.03f), 45f);
     }
 }

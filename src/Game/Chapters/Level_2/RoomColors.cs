@@ -46,6 +46,9 @@ internal static class RoomColors
     public static readonly Color Rope = Color.FromHex("#C9A46A");
     public static readonly Color ChairWood = Color.FromHex("#5E3A26");
     public static readonly Color ChairLight = Color.FromHex("#8B5A3C");
+    public static readonly Color Hoodie = Color.FromHex("#2C2C34");
+    public static readonly Color DealerJeans = Color.FromHex("#26304A");
+    public static readonly Color PaleSkin = Color.FromHex("#E9D3C2");
     public static readonly Color Ink = Color.FromHex("#2B2238");
     public static readonly Color Corridor = Color.FromHex("#FFE7A8");
     public static readonly Color LedRed = Color.FromHex("#FF3B3B");

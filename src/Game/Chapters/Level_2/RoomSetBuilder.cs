@@ -27,6 +27,7 @@ public static class RoomSetBuilder
         SceneObject door = Tap(level, DoorPiece.Build(stage), c.OnLockedDoorClick);
         SceneObject hostage = Tap(level, HostagePiece.Build(stage), c.OnHostageClick);
         SceneObject[] slots = DoorPiece.BuildSlots(stage);
+        DealerPiece.Build(stage);
         Tap(level, slots[0], c.OnSlot_1_Click);
         Tap(level, slots[1], c.OnSlot_2_Click);
         Tap(level, slots[2], c.OnSlot_3_Click);

@@ -72,6 +72,7 @@ public sealed class LevelSceneBuilder<TController>
         SceneObject audio = scene.CreateObject("Audio");
         BgmSource = audio.CreateChild("BGM").AddComponent<AudioSource>();
         BgmSource.Loop = true;
+        BgmSource.Group = AudioGroup.Music;
         BgmSource.Volume = 0.5f;
         SfxSource = audio.CreateChild("SFX").AddComponent<AudioSource>();
         StoryRunner.SoundSource = SfxSource;

@@ -34,30 +34,44 @@ internal static class PauseMenuPagesBuilder
 
     public static void BuildSettings(SceneObject pages, PauseMenu menu)
     {
-        SceneObject body = PauseMenuBuilder.Frame(pages, "PauseSettings", new Vector2(940, 580), "設定", out _);
+        const float rowStep = 120;
+        IReadOnlyList<Preference> rows = PlayerPreferences.Rows;
+        var size = new Vector2(1040, 250 + (rows.Count + 1) * rowStep + 120);
+        SceneObject body = PauseMenuBuilder.Frame(pages, "PauseSettings", size, "設定", out _);
         menu.GoSettingsPage = body.Transform.Parent!.SceneObject;
         var top = new Vector2(0.5f, 1f);
 
-        const float volumeRow = -190;
-        UiKit.Label(UiKit.Place(body, "TxtVolumeLabel", top, new Vector2(-340, volumeRow), new Vector2(170, 80), new Vector2(0.5f, 0.5f)), "音量", 42, Palette.Text);
-        menu.BtnVolumeDown = UiKit.Button(UiKit.Place(body, "BtnVolumeDown", top, new Vector2(-205, volumeRow), new Vector2(90, 90), new Vector2(0.5f, 0.5f)), "－", 48, Palette.PanelEdge);
-        menu.BtnVolumeDown.OnClick.AddSceneListener(menu.VolumeDown);
-        RectTransform track = UiKit.Place(body, "VolumeTrack", top, new Vector2(15, volumeRow), new Vector2(300, 26), new Vector2(0.5f, 0.5f));
-        UiKit.Panel(track, Palette.Disabled, 13);
-        RectTransform fill = UiKit.Place(track.SceneObject, "VolumeFill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 26), new Vector2(0, 0.5f));
-        UiKit.Panel(fill, Palette.Calm, 13);
-        menu.VolumeFill = fill;
-        menu.BtnVolumeUp = UiKit.Button(UiKit.Place(body, "BtnVolumeUp", top, new Vector2(235, volumeRow), new Vector2(90, 90), new Vector2(0.5f, 0.5f)), "＋", 48, Palette.PanelEdge);
-        menu.BtnVolumeUp.OnClick.AddSceneListener(menu.VolumeUp);
-        menu.TxtVolume = UiKit.Label(UiKit.Place(body, "TxtVolume", top, new Vector2(355, volumeRow), new Vector2(130, 80), new Vector2(0.5f, 0.5f)), "100%", 40, Palette.Text);
+        for (int i = 0; i < rows.Count; i++)
+            menu.PreferenceRows.Add(PreferenceRowOf(body, rows[i], -190 - i * rowStep));
 
-        const float screenRow = -330;
-        UiKit.Label(UiKit.Place(body, "TxtScreenLabel", top, new Vector2(-340, screenRow), new Vector2(170, 80), new Vector2(0.5f, 0.5f)), "畫面", 42, Palette.Text);
-        Button fullscreen = UiKit.Button(UiKit.Place(body, "BtnFullscreen", top, new Vector2(15, screenRow), new Vector2(530, 90), new Vector2(0.5f, 0.5f)), "全螢幕：關", 40, Palette.PanelEdge, out Text fullscreenLabel);
+        float screenRow = -190 - rows.Count * rowStep;
+        UiKit.Label(UiKit.Place(body, "TxtScreenLabel", top, new Vector2(-330, screenRow), new Vector2(260, 80), new Vector2(0.5f, 0.5f)), "畫面", 42, Palette.Text);
+        Button fullscreen = UiKit.Button(UiKit.Place(body, "BtnFullscreen", top, new Vector2(65, screenRow), new Vector2(530, 90), new Vector2(0.5f, 0.5f)), "全螢幕：關", 40, Palette.PanelEdge, out Text fullscreenLabel);
         fullscreen.OnClick.AddSceneListener(menu.ToggleFullscreen);
         menu.TxtFullscreen = fullscreenLabel;
 
         PauseMenuBuilder.BackButton(body, "BtnSettingsBack").OnClick.AddSceneListener(menu.ShowMain);
+    }
+
+    // A label, −, a bar, + and the value, named after the preference's key ("BtnMusicVolumeDown").
+    private static PreferenceRow PreferenceRowOf(SceneObject body, Preference p, float y)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var mid = new Vector2(0.5f, 0.5f);
+        PreferenceRow row = body.AddComponent<PreferenceRow>();
+        row.Preference = p;
+        UiKit.Label(UiKit.Place(body, $"Txt{p.Key}Label", top, new Vector2(-330, y), new Vector2(260, 80), mid), p.Label, 42, Palette.Text);
+        row.BtnDown = UiKit.Button(UiKit.Place(body, $"Btn{p.Key}Down", top, new Vector2(-145, y), new Vector2(90, 90), mid), "－", 48, Palette.PanelEdge);
+        row.BtnDown.OnClick.AddSceneListener(row.Down);
+        RectTransform track = UiKit.Place(body, $"{p.Key}Track", top, new Vector2(65, y), new Vector2(300, 26), mid);
+        UiKit.Panel(track, Palette.Disabled, 13);
+        RectTransform fill = UiKit.Place(track.SceneObject, $"{p.Key}Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 26), new Vector2(0, 0.5f));
+        UiKit.Panel(fill, Palette.Calm, 13);
+        row.Fill = fill;
+        row.BtnUp = UiKit.Button(UiKit.Place(body, $"Btn{p.Key}Up", top, new Vector2(275, y), new Vector2(90, 90), mid), "＋", 48, Palette.PanelEdge);
+        row.BtnUp.OnClick.AddSceneListener(row.Up);
+        row.TxtValue = UiKit.Label(UiKit.Place(body, $"Txt{p.Key}", top, new Vector2(415, y), new Vector2(150, 80), mid), p.Show(p.Default), 40, Palette.Text);
+        return row;
     }
 
     public static void BuildControls(SceneObject pages, PauseMenu menu)

@@ -1,5 +1,6 @@
 using Game.Chapters.Level_2;
 using Game.Data;
+using Platform.SceneGraph;
 using Platform.Ui;
 using static Game.Chapters.Level_2.Level_2_GameManager;
 
@@ -138,5 +139,13 @@ public class Level2StoryTests
         Assert.True(p.Object(DoorPiece.DoorwayName).ActiveSelf);
         Assert.True(p.Object(DoorPiece.OpenLedName).ActiveSelf);
         Assert.False(p.Object(DoorPiece.LockLedName).ActiveSelf);
+
+        // 阿凱 shows in the doorway once the player steps towards it, before the chapter leaves.
+        SceneObject dealer = p.Object(DealerPiece.Name);
+        Assert.False(dealer.ActiveSelf);
+        for (int i = 0; i < 20 && !dealer.ActiveSelf; i++)
+            p.Host.ClickObject("DialogueBox");
+        Assert.True(dealer.ActiveSelf);
+        Assert.Equal("LevelClear", p.Runner.CurrentBlock);
     }
 }

@@ -1,0 +1,43 @@
+using Game.Ui;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Persistence;
+using Platform.Raylib.Hosting;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The window's size and fullscreen flag, kept in the player's preferences: read before the
+/// window opens (the command line's --size, --windowed or --fullscreen win), written when the
+/// program ends.
+/// </summary>
+internal readonly record struct StoredWindow(int Width, int Height, bool Fullscreen)
+{
+    public static StoredWindow Choose(IReadOnlyList<string> args, DesktopOptions options, string dataDirectory)
+    {
+        var asked = new StoredWindow(options.Width, options.Height, options.Fullscreen);
+        if (args.Any(a => a.StartsWith("--size", StringComparison.Ordinal) || a is "--windowed" or "--fullscreen"))
+            return asked;
+        var preferences = new SettingsStore(dataDirectory, new Log(), Engine.PreferencesFileName);
+        int w = preferences.GetInt(PlayerPreferences.WindowWidthKey, options.Width);
+        int h = preferences.GetInt(PlayerPreferences.WindowHeightKey, options.Height);
+        bool sizeOk = w is >= HostOptions.MinimumWidth and <= 16384 && h is >= HostOptions.MinimumHeight and <= 16384;
+        return new StoredWindow(
+            sizeOk ? w : options.Width,
+            sizeOk ? h : options.Height,
+            preferences.GetInt(PlayerPreferences.FullscreenKey, 0) == 1);
+    }
+
+    /// <summary>Remembers how the player left the window (its windowed size only when it is not fullscreen).</summary>
+    public static void Save(RaylibHost host)
+    {
+        Engine engine = host.Engine;
+        using SettingsBatch batch = engine.Preferences.BeginBatch();
+        engine.Preferences.SetInt(PlayerPreferences.FullscreenKey, engine.Device.Fullscreen ? 1 : 0);
+        if (!engine.Device.Fullscreen)
+        {
+            engine.Preferences.SetInt(PlayerPreferences.WindowWidthKey, engine.Device.ScreenWidth);
+            engine.Preferences.SetInt(PlayerPreferences.WindowHeightKey, engine.Device.ScreenHeight);
+        }
+    }
+}
