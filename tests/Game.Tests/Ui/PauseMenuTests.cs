@@ -129,10 +129,10 @@ public class PauseMenuTests
 
         var shown = host.Engine.FindObject("PauseControls")!.GetComponentsInChildren<Text>().Select(t => t.Content).ToList();
 
-        Assert.Contains("暫停選單", shown);
-        Assert.Contains("Esc", shown);
+        Assert.Contains("返回；沒有可關的就開暫停選單", shown);
+        Assert.Contains("Esc；右鍵點一下也能返回", shown);
         Assert.Contains("F11 或 Alt + Enter", shown);
-        Assert.Contains("L（Esc 關閉）", shown);
+        Assert.Contains("L", shown);
     }
 
     [Fact]
