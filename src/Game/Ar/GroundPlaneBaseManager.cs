@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Platform.Ar;
 using Platform.Input;
+using Platform.Mathematics;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Routines;
@@ -217,8 +218,28 @@ public abstract class GroundPlaneBaseManager : Behaviour
     /// <summary>Confirms the set's turn.</summary>
     public void EndPlaceGround()
     {
+        if (isFirstTimePlace)
+            StandBackFromSet();
         AfterRotateGround(isFirstTimePlace);
         isFirstTimePlace = false;
+    }
+
+    // On the desktop the phone is simulated: once the set is first placed it starts where the set
+    // fills most of the view, rather than where the floor was tapped from.
+    private void StandBackFromSet()
+    {
+        if (planeAugmentation is null || MainCamera?.GetComponent<SimulatedDevice>() is not SimulatedDevice device)
+            return;
+        Bounds? box = null;
+        foreach (MeshRenderer r in planeAugmentation.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.IsVisible || r.Mesh is not Mesh mesh)
+                continue;
+            Bounds b = mesh.ComputeBounds().Transform(r.Transform.LocalToWorldMatrix);
+            box = box is Bounds so ? so.Encapsulate(b) : b;
+        }
+        if (box is Bounds set)
+            device.StandBackFrom(set);
     }
 
     public void EnableArCamera() => SetArCameraEnabled(true);

@@ -218,6 +218,32 @@ public sealed class SimulatedDevice : Behaviour
         return deltaTime > 0f ? MathF.Sqrt(dYaw * dYaw + dPitch * dPitch) / deltaTime : 0f;
     }
 
+    /// <summary>How much of the view's smaller angle a set's surrounding sphere takes once the phone has stood back from it.</summary>
+    public const float SetViewFill = 0.9f;
+
+    /// <summary>How far down the phone looks at a set it has stood back from, degrees.</summary>
+    public const float SetViewPitch = 35f;
+
+    /// <summary>
+    /// Puts the phone where the box <paramref name="set"/> fills most of the picture: on its
+    /// heading, looking down at the box's centre, as far off as the box's surrounding sphere needs
+    /// to take <see cref="SetViewFill"/> of the view's smaller angle (kept inside the room). The
+    /// sphere leaves room round the set for the bars along the screen's edges.
+    /// </summary>
+    public void StandBackFrom(Bounds set)
+    {
+        Camera? camera = GetComponent<Camera>();
+        float vertical = (camera?.FieldOfView ?? 60f) * Angles.DegToRad * 0.5f;
+        float aspect = Engine.Device.ScreenHeight > 0 ? Engine.Device.ScreenWidth / (float)Engine.Device.ScreenHeight : 16f / 9f;
+        float horizontal = MathF.Atan(MathF.Tan(vertical) * aspect);
+        float half = MathF.Min(vertical, horizontal) * SetViewFill;
+        float radius = MathF.Max(0.05f, set.Extents.Length());
+        float distance = radius / MathF.Sin(half);
+        float yawRad = yaw * Angles.DegToRad, pitchRad = SetViewPitch * Angles.DegToRad;
+        var look = new Vector3(MathF.Sin(yawRad) * MathF.Cos(pitchRad), -MathF.Sin(pitchRad), MathF.Cos(yawRad) * MathF.Cos(pitchRad));
+        SetPose(KeepInside(ArSession.For(Engine).Room, set.Center - look * distance), yaw, SetViewPitch);
+    }
+
     private static Vector3 KeepInside(SimulatedRoom? room, Vector3 p)
     {
         if (room is null)
