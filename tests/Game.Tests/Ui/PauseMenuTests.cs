@@ -344,6 +344,21 @@ public class PauseMenuTests
             Assert.Equal(0.75f, device.LookSensitivity);
     }
 
+    [Theory]
+    [InlineData("PauseMain")]
+    [InlineData("PauseSettings")]
+    [InlineData("PauseControls")]
+    [InlineData("PauseConfirm")]
+    public void EveryPageFitsTheScreen(string page)
+    {
+        var host = Open();
+        // The interface is laid out on a 1920×1080 canvas scaled to the window: a page taller
+        // than that is cut off at the top and bottom of every window.
+        RectTransform frame = host.Engine.FindObject(page)!.RectTransform!;
+        Assert.InRange(frame.Rect.Height, 1f, 1080f);
+        Assert.InRange(frame.Rect.Width, 1f, 1920f);
+    }
+
     [Fact]
     public void TheFullscreenButtonSwitchesTheDeviceSettingAndSaysWhichItIs()
     {
