@@ -1,4 +1,5 @@
 using Platform.SceneGraph;
+using Platform.Ui;
 
 namespace Game.Ui;
 
@@ -27,6 +28,25 @@ public class DialogPanel : Behaviour
 
     public YesNoDialogWindow ShowYesNoDialogWindow(string title, string description, bool canBeClose) =>
         Show(YesNoDialogWindow, title, description, canBeClose);
+
+    /// <summary>
+    /// The button the way back presses on the dialog shown: a question's No, a message's OK, a
+    /// dialog's close button; null when the dialog shown may not be closed (it waits for its answer).
+    /// </summary>
+    public SceneObject? BackButton()
+    {
+        if (currentActived is not { SceneObject.ActiveSelf: true } shown || !shown.CanBeClose)
+            return null;
+        Button? button = shown switch
+        {
+            YesNoDialogWindow question => question.BtnNo,
+            OkDialogWindow message => message.BtnOk,
+            _ => null,
+        };
+        if (button is { SceneObject.ActiveSelf: true })
+            return button.SceneObject;
+        return shown.BtnClose is { SceneObject.ActiveSelf: true } close ? close.SceneObject : null;
+    }
 
     /// <summary>Hides all three dialogs, and with them the panel.</summary>
     public void DisableDialogWindow()

@@ -74,13 +74,14 @@ public class PauseMenu : Behaviour
     {
         base.Update();
         // Through the focus: an open backlog keeps Esc for itself.
-        if (Input.GetKeyDown(Key.Escape) && !leaving)
+        if (!leaving && IsOpen && Input.BackPressed)
         {
-            if (IsOpen)
-                Back();
-            else
-                Open();
+            // Esc or a right click: one step back.
+            Input.UseBack();
+            Back();
         }
+        else if (!leaving && !IsOpen && Input.GetKeyDown(Key.Escape))
+            Open();
         if (fadeElapsed < FadeSeconds)
             AnimateFade(Engine.Time.UnscaledDeltaTime);
     }

@@ -11,8 +11,9 @@ public sealed class FocusLayer
 {
     private readonly HashSet<Key>? keys;
 
-    internal FocusLayer(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys, bool pointer, object? alsoFor)
+    internal FocusLayer(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys, bool pointer, object? alsoFor, Func<bool>? keepsBack = null)
     {
+        KeepsBack = keepsBack;
         Owner = owner;
         AlsoFor = alsoFor;
         Scope = scope;
@@ -22,6 +23,9 @@ public sealed class FocusLayer
     }
 
     public object Owner { get; }
+
+    /// <summary>Asked each time: whether the layer has a way back now, and so keeps Esc from the readers below; null: never.</summary>
+    public Func<bool>? KeepsBack { get; }
 
     /// <summary>A reader besides the owner and the scope that reads through the layer, or null.</summary>
     public object? AlsoFor { get; }
@@ -49,7 +53,7 @@ public sealed class FocusLayer
         FocusKeys.All => true,
         FocusKeys.Listed => keys!.Contains(key) || HoldsButtons && RingKeys.Contains(key),
         _ => HoldsButtons && RingKeys.Contains(key),
-    };
+    } || key == Key.Escape && KeepsBack?.Invoke() == true;
 
     /// <summary>Whether the layer names <paramref name="key"/> in its own list (its readers want it, not the focus ring).</summary>
     public bool ListsKey(Key key) => Takes == FocusKeys.Listed && keys!.Contains(key);

@@ -21,10 +21,29 @@ public sealed class FocusScope : Behaviour
     /// <summary>Whether the pointer is the layer's.</summary>
     public bool Pointer { get; set; } = true;
 
+    /// <summary>
+    /// The part's own button that the way back presses (Esc, or a right click without movement)
+    /// while the layer is the one that reads them; null when there is none now (the back does
+    /// nothing then, and Esc goes on to the readers below). While there is one, the layer keeps Esc from the readers below.
+    /// </summary>
+    public Func<SceneObject?>? BackButton { get; set; }
+
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        Engine.Focus.Push(this, SceneObject, Keys, KeyList, Pointer, Owner);
+        Engine.Focus.Push(this, SceneObject, Keys, KeyList, Pointer, Owner, keepsBack: BackButton is null ? null : HasBack);
+    }
+
+    // Only a way back that is there now keeps Esc: a message without one leaves it to the pause menu.
+    private bool HasBack() => BackButton?.Invoke() is { ActiveInHierarchy: true };
+
+    protected internal override void Update()
+    {
+        base.Update();
+        if (BackButton?.Invoke() is not { ActiveInHierarchy: true } button || !Input.BackPressed)
+            return;
+        Input.UseBack();
+        Engine.Pointer.Click(button);
     }
 
     protected internal override void OnDisable()

@@ -47,6 +47,16 @@ public readonly struct InputReader
 
     public bool GetMouseButtonUp(MouseButton button) => state.GetMouseButtonUp(button) && HasPointer;
 
+    /// <summary>
+    /// The way back this frame: Esc, or a right click without movement (a right drag looks
+    /// around); not when a reader nearer the top has spent this frame's Esc.
+    /// </summary>
+    public bool BackPressed =>
+        focus.AllowsKey(reader, Key.Escape) && (state.GetKeyDown(Key.Escape) || state.SecondaryClicked && HasPointer);
+
+    /// <summary>Spends this frame's way back on this reader: no other reader gets Esc or the right click as its way back this frame.</summary>
+    public void UseBack() => focus.Use(reader, Key.Escape);
+
     public int TouchCount => HasPointer ? state.TouchCount : 0;
 
     public Touch GetTouch(int index) => HasPointer ? state.GetTouch(index) : throw new ArgumentOutOfRangeException(nameof(index), "No touch is down for this reader.");

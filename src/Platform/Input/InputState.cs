@@ -31,6 +31,8 @@ public sealed class InputState
     private Vector2 mouseRaw;
     private Vector2 scrollRaw;
     private Vector2 emulationPress;
+    private Vector2 secondaryPress;
+    private bool secondaryMoved;
     private EmulatedGesture emulation;
 
     private enum EmulatedGesture
@@ -115,7 +117,27 @@ public sealed class InputState
         MouseDelta = mouseRaw - MousePosition;
         MousePosition = mouseRaw;
         MouseScrollDelta = scrollRaw;
+        LatchSecondaryClick();
         LatchTouches();
+    }
+
+    /// <summary>How far the pointer may move between pressing and releasing the right button for it to count as a click rather than a drag.</summary>
+    public const float ClickSlop = 6f;
+
+    /// <summary>The right button was released this frame without the pointer moving more than <see cref="ClickSlop"/> since its press (a right drag is no click).</summary>
+    internal bool SecondaryClicked { get; private set; }
+
+    private void LatchSecondaryClick()
+    {
+        int secondary = (int)MouseButton.Secondary;
+        if (buttons[secondary] && !buttonsBefore[secondary])
+        {
+            secondaryPress = MousePosition;
+            secondaryMoved = false;
+        }
+        if (buttons[secondary] && Vector2.Distance(MousePosition, secondaryPress) > ClickSlop)
+            secondaryMoved = true;
+        SecondaryClicked = !buttons[secondary] && buttonsBefore[secondary] && !secondaryMoved && Vector2.Distance(MousePosition, secondaryPress) <= ClickSlop;
     }
 
     private void LatchTouches()

@@ -168,10 +168,13 @@ public sealed class DialogueBox : Behaviour
 
     protected internal override void LateUpdate()
     {
-        // Esc is taken here, after every per-frame tick: the backlog still holds the focus while a
+        // Esc (or a right click) is taken here, after every per-frame tick: the backlog still holds the focus while a
         // pause menu reads its keys in its own tick, so that press stays the backlog's.
-        if (IsBacklogOpen && Input.GetKeyDown(Key.Escape))
+        if (IsBacklogOpen && Input.BackPressed)
+        {
+            Input.UseBack();
             CloseBacklog();
+        }
     }
 
     protected internal override void OnDisable()

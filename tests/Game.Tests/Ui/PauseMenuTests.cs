@@ -129,10 +129,10 @@ public class PauseMenuTests
 
         var shown = host.Engine.FindObject("PauseControls")!.GetComponentsInChildren<Text>().Select(t => t.Content).ToList();
 
-        Assert.Contains("暫停選單", shown);
-        Assert.Contains("Esc", shown);
+        Assert.Contains("返回；沒有可關的就開暫停選單", shown);
+        Assert.Contains("Esc；右鍵點一下也能返回", shown);
         Assert.Contains("F11 或 Alt + Enter", shown);
-        Assert.Contains("L（Esc 關閉）", shown);
+        Assert.Contains("L", shown);
     }
 
     [Fact]
@@ -342,6 +342,21 @@ public class PauseMenuTests
             Assert.Equal(PlayerPreferences.InstantCharactersPerSecond, box.CharactersPerSecond);
         foreach (SimulatedDevice device in host.Engine.Scenes.ActiveScene.FindAll<SimulatedDevice>(includeInactive: true))
             Assert.Equal(0.75f, device.LookSensitivity);
+    }
+
+    [Theory]
+    [InlineData("PauseMain")]
+    [InlineData("PauseSettings")]
+    [InlineData("PauseControls")]
+    [InlineData("PauseConfirm")]
+    public void EveryPageFitsTheScreen(string page)
+    {
+        var host = Open();
+        // The interface is laid out on a 1920×1080 canvas scaled to the window: a page taller
+        // than that is cut off at the top and bottom of every window.
+        RectTransform frame = host.Engine.FindObject(page)!.RectTransform!;
+        Assert.InRange(frame.Rect.Height, 1f, 1080f);
+        Assert.InRange(frame.Rect.Width, 1f, 1920f);
     }
 
     [Fact]

@@ -27,6 +27,39 @@ public class InputStateTests
         Assert.False(input.GetMouseButton(MouseButton.Primary));
     }
 
+    /// <summary>How far the pointer moves while the right button is held, and whether the release counts as a click.</summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(InputState.ClickSlop, true)]
+    [InlineData(InputState.ClickSlop + 1f, false)]
+    [InlineData(60f, false)]
+    public void ARightClickIsAPressAndReleaseWithoutMovement(float moved, bool clicked)
+    {
+        var host = TestHost.Create();
+        InputState input = host.Input;
+
+        host.Press(new Vector2(100, 100), MouseButton.Secondary);
+        Assert.False(input.SecondaryClicked);
+        host.DragTo(new Vector2(100 + moved, 100), frames: 3);
+        host.Release(MouseButton.Secondary);
+
+        Assert.Equal(clicked, input.SecondaryClicked);
+        host.RunFrame();
+        Assert.False(input.SecondaryClicked);
+    }
+
+    [Fact]
+    public void ARightDragThatComesBackToItsStartIsNoClick()
+    {
+        var host = TestHost.Create();
+        host.Press(new Vector2(100, 100), MouseButton.Secondary);
+        host.DragTo(new Vector2(160, 100), frames: 3);
+        host.DragTo(new Vector2(100, 100), frames: 3);
+        host.Release(MouseButton.Secondary);
+
+        Assert.False(host.Input.SecondaryClicked);
+    }
+
     [Fact]
     public void WheelAndKeysAreLatchedPerFrame()
     {

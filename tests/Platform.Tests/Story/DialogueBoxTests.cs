@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
@@ -79,6 +80,11 @@ public class DialogueBoxTests
         host.PressKey(Key.Digit1);
         Assert.Equal(StoryRunnerState.WaitingForChoice, runner.State);
         host.PressKey(Key.Escape);
+        Assert.False(box.IsBacklogOpen);
+        // A right click closes it as Esc does.
+        host.PressKey(Key.L);
+        Assert.True(box.IsBacklogOpen);
+        host.Click(new Vector2(300, 300), MouseButton.Secondary);
         Assert.False(box.IsBacklogOpen);
 
         host.ClickObject("DialogueChoice0");

@@ -18,7 +18,8 @@ public static class DialogPanelBuilder
         UiKit.Fill(root, Palette.Shade);
         var panel = root.SceneObject.AddComponent<DialogPanel>();
         // While a dialog is up, the pointer is the panel's.
-        root.SceneObject.AddComponent<FocusScope>();
+        // Esc and a right click press the shown dialog's own way out.
+        root.SceneObject.AddComponent<FocusScope>().BackButton = panel.BackButton;
         panel.GoDialogPanel = root.SceneObject;
 
         panel.DialogWindow = Dialog<DialogWindow>(root.SceneObject, "DialogWindow");

@@ -42,8 +42,9 @@ public static class ItemWindowBuilder
         // The shade takes the pointer, so nothing behind the window can be tapped while it is open.
         UiKit.Fill(root, Palette.Shade);
         var window = root.SceneObject.AddComponent<ItemWindow>();
-        // While open, the pointer is the window's; the keys still reach the phone and the menu.
-        root.SceneObject.AddComponent<FocusScope>();
+        // While open, the pointer is the window's; the keys but Esc still reach the phone. Esc and
+        // a right click press the window's close button.
+        FocusScope focus = root.SceneObject.AddComponent<FocusScope>();
 
         RectTransform frame = UiKit.Place(root.SceneObject, "Frame", UiKit.Center, Vector2.Zero, FrameSize);
         UiKit.Panel(frame, Palette.PanelEdge, 36);
@@ -54,6 +55,7 @@ public static class ItemWindowBuilder
         window.TxtTitle = UiKit.Label(title, "", 54, Palette.Accent);
         RectTransform close = UiKit.Place(body.SceneObject, "BtnClose", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(80, 80));
         window.BtnClose = UiKit.Button(close, "×", 44, Palette.AccentDark);
+        focus.BackButton = () => window.BtnClose.SceneObject;
 
         RectTransform pictureFrame = UiKit.Place(body.SceneObject, "PictureFrame", new Vector2(0f, 0.5f), new Vector2(56, -22),
             new Vector2(PictureSize + 20, PictureSize + 20), new Vector2(0f, 0.5f));

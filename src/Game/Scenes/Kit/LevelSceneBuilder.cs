@@ -10,6 +10,7 @@ using Platform.Ar;
 using Platform.Audio;
 using Platform.Cameras;
 using Platform.Core;
+using Platform.Input;
 using Platform.Mathematics;
 using Platform.Physics;
 using Platform.Rendering;
@@ -83,6 +84,11 @@ public sealed class LevelSceneBuilder<TController>
         LeaveFocusButton = CornerButton(root, "BtnLeaveFocus", LeaveFocusLabel, new Vector2(0, 1), new Vector2(40, -40), Palette.Calm);
         ResetButton = CornerButton(root, "BtnReset", ResetLabel, new Vector2(1, 1), new Vector2(-40, -40), Palette.AccentDark);
         HintButton = CornerButton(root, "BtnHint", HintLabel, new Vector2(1, 1), new Vector2(-40, -160), Palette.Accent);
+        // In a close-up, Esc and a right click leave it as the button does (the pointer stays free:
+        // a right drag still looks around).
+        FocusScope leave = LeaveFocusButton.SceneObject.AddComponent<FocusScope>();
+        leave.Pointer = false;
+        leave.BackButton = () => LeaveFocusButton.SceneObject;
         LeaveFocusButton.SceneObject.SetActive(false);
         HintButton.SceneObject.SetActive(false);
         GameMenu = ItemBarBuilder.Build(root);

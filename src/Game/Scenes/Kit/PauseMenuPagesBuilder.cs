@@ -9,7 +9,16 @@ namespace Game.Scenes.Kit;
 /// <summary>The settings and controls pages of the pause menu.</summary>
 internal static class PauseMenuPagesBuilder
 {
-    private const float RowHeight = 50;
+    private const float MaxRowHeight = 50;
+
+    /// <summary>The tallest a page may be, in the canvas's reference units (1080 high), with a margin.</summary>
+    private const float MaxPageHeight = 1040;
+
+    private const float TitleSpace = 130;
+    private const float BackButtonSpace = 140;
+
+    /// <summary>The controls table's row height: as tall as it may be while the whole page still fits the screen.</summary>
+    internal static float RowHeight => MathF.Min(MaxRowHeight, (MaxPageHeight - TitleSpace - BackButtonSpace) / (Controls.Length + 1));
 
     /// <summary>The desktop controls, as the README's table gives them.</summary>
     internal static readonly (string Action, string Keys)[] Controls =
@@ -25,10 +34,10 @@ internal static class PauseMenuPagesBuilder
         ("讓手機失去追蹤", "R"),
         ("對話：顯示整句 / 下一句", "點一下、空白鍵或 Enter"),
         ("對話：快轉", "按住 Ctrl"),
-        ("對話：本場景的對話紀錄", "L（Esc 關閉）"),
+        ("對話：本場景的對話紀錄", "L"),
         ("對話紀錄：捲動", "滾輪、拖曳、↑ ↓、PgUp / PgDn"),
         ("物品欄：捲動", "滾輪、拖曳，或兩端的箭頭"),
-        ("暫停選單", "Esc"),
+        ("返回；沒有可關的就開暫停選單", "Esc；右鍵點一下也能返回"),
         ("全螢幕", "F11 或 Alt + Enter"),
     ];
 
@@ -77,7 +86,7 @@ internal static class PauseMenuPagesBuilder
     public static void BuildControls(SceneObject pages, PauseMenu menu)
     {
         float tableHeight = (Controls.Length + 1) * RowHeight;
-        var size = new Vector2(1400, 130 + tableHeight + 150);
+        var size = new Vector2(1400, TitleSpace + tableHeight + BackButtonSpace);
         SceneObject body = PauseMenuBuilder.Frame(pages, "PauseControls", size, "操作說明", out _);
         menu.GoControlsPage = body.Transform.Parent!.SceneObject;
 
@@ -90,12 +99,14 @@ internal static class PauseMenuPagesBuilder
 
     private static void Row(SceneObject body, int index, string action, string keys, Color color, bool stripe)
     {
-        RectTransform row = UiKit.Place(body, "ControlRow" + index, new Vector2(0.5f, 1f), new Vector2(0, -125 - index * RowHeight), new Vector2(1260, RowHeight), new Vector2(0.5f, 1f));
+        float rowHeight = RowHeight;
+        float fontSize = MathF.Min(32, rowHeight * 0.68f);
+        RectTransform row = UiKit.Place(body, "ControlRow" + index, new Vector2(0.5f, 1f), new Vector2(0, -(TitleSpace - 5) - index * rowHeight), new Vector2(1260, rowHeight), new Vector2(0.5f, 1f));
         if (stripe)
             UiKit.Panel(row, Palette.PanelEdge.WithAlpha(0.22f), 14).RaycastTarget = false;
-        RectTransform left = UiKit.Place(row.SceneObject, "TxtAction", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(600, RowHeight), new Vector2(0, 0.5f));
-        UiKit.Label(left, action, 32, color, TextAlignment.MiddleLeft);
-        RectTransform right = UiKit.Place(row.SceneObject, "TxtKeys", new Vector2(0, 0.5f), new Vector2(660, 0), new Vector2(580, RowHeight), new Vector2(0, 0.5f));
-        UiKit.Label(right, keys, 32, color, TextAlignment.MiddleLeft);
+        RectTransform left = UiKit.Place(row.SceneObject, "TxtAction", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(600, rowHeight), new Vector2(0, 0.5f));
+        UiKit.Label(left, action, fontSize, color, TextAlignment.MiddleLeft);
+        RectTransform right = UiKit.Place(row.SceneObject, "TxtKeys", new Vector2(0, 0.5f), new Vector2(660, 0), new Vector2(580, rowHeight), new Vector2(0, 0.5f));
+        UiKit.Label(right, keys, fontSize, color, TextAlignment.MiddleLeft);
     }
 }
