@@ -25,7 +25,6 @@ internal sealed class HoverLook
     private readonly List<MeshRenderer> lit = [];
     private readonly List<MeshRenderer> marked = [];
     private readonly List<SceneObject> hotspots = [];
-    private readonly List<MeshRenderer> scratch = [];
     private SceneObject? target;
     private bool revealing;
     private MouseCursor cursor = MouseCursor.Default;
@@ -108,12 +107,11 @@ internal sealed class HoverLook
         if (!reveal)
             return;
         Hotspots.InView(engine, hotspots);
+        // (GetComponentsInChildren appends: every spot's renderers go onto the cleared list.)
         foreach (SceneObject spot in hotspots)
         {
-            if (spot.RectTransform is not null)
-                continue;
-            spot.GetComponentsInChildren(scratch);
-            marked.AddRange(scratch);
+            if (spot.RectTransform is null)
+                spot.GetComponentsInChildren(marked);
         }
         foreach (MeshRenderer r in marked)
             r.Highlight = lit.Contains(r) ? HoverLevel : HotspotLevel;

@@ -15,13 +15,15 @@ namespace Platform.Ui;
 /// </summary>
 public static class Hotspots
 {
+    // Reused by every call (main thread only): the hotspot key asks for this every frame it is held.
+    private static readonly List<RaycastHit> Hits = [];
+
     /// <summary>Fills <paramref name="into"/> with the objects that handle those taps, each once.</summary>
     public static void InView(Engine engine, List<SceneObject> into)
     {
         into.Clear();
         if (engine.MainCamera is not Camera camera)
             return;
-        var hits = new List<RaycastHit>();
         foreach (Behaviour? b in engine.Behaviours)
         {
             if (b is not Collider { IsActiveAndEnabled: true } collider)
@@ -36,10 +38,10 @@ public static class Hotspots
             // Seen from the camera, the first thing on the way to its centre must be itself.
             Vector3 eye = camera.Transform.Position;
             var ray = new Ray(eye, Vector3.Normalize(centre - eye));
-            engine.Physics.RaycastAll(ray, Vector3.Distance(eye, centre) + 0.01f, hits);
+            engine.Physics.RaycastAll(ray, Vector3.Distance(eye, centre) + 0.01f, Hits);
             Collider? first = null;
             float nearest = float.PositiveInfinity;
-            foreach (RaycastHit h in hits)
+            foreach (RaycastHit h in Hits)
             {
                 if (h.Distance < nearest)
                     (first, nearest) = (h.Collider, h.Distance);
