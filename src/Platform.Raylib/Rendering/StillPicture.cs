@@ -22,9 +22,6 @@ internal sealed class StillPicture : IDisposable
     private long lastSignature;
     private int stillFrames;
 
-    /// <summary>True when the last frame showed the kept picture instead of drawing the scene.</summary>
-    public bool Reused { get; private set; }
-
     /// <summary>Decides for this frame from the fingerprint of what the view shows: draw, draw and keep, or reuse.</summary>
     public Decision Decide(long signature, bool sceneChanged, int width, int height, bool enabled)
     {
@@ -77,8 +74,6 @@ internal sealed class StillPicture : IDisposable
         RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
     }
-
-    public void Forget() => valid = false;
 
     public void Dispose()
     {
