@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Game.Demos;
 using Platform.Fonts;
 
@@ -86,29 +85,6 @@ public class DesktopSmokeTests
         Assert.Empty(fonts.MissingCharacters(DemoScene.Texts));
     }
 
-    private static (int Code, string Output) RunProgram(VirtualDisplay display, params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "escape-room.dll"));
-        foreach (string a in args)
-            psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using Process p = Process.Start(psi)!;
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        // A hang is a failure, not a stuck test run.
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "the program did not finish within 3 minutes\n" + stdout.Result + stderr.Result);
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int Code, string Output) RunProgram(VirtualDisplay display, params string[] args) =>
+        DesktopProgram.Run(display, TimeSpan.FromMinutes(3), args);
 }

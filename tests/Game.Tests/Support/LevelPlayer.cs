@@ -6,6 +6,7 @@ using Platform.Ar;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
+using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Story;
@@ -67,6 +68,48 @@ internal sealed class LevelPlayer(HeadlessHost host)
         // The set shows once its anchor is tracked.
         Host.RunFrames(3);
         Host.ClickObject("BtnConfirm");
+    }
+
+    /// <summary>
+    /// Walks the phone with the player's keys until it stands on the line from the far chip
+    /// through the near one, <paramref name="distance"/> before the near one, looking along it:
+    /// the arrows turn it, W/A/S/D walk and Q/E lower and raise it, each key held for as many
+    /// frames as the move needs.
+    /// </summary>
+    public void WalkOntoLine(ChipObject near, ChipObject far, float distance)
+    {
+        Vector3 n = near.Transform.Position, f = far.Transform.Position;
+        Vector3 dir = Vector3.Normalize(f - n);
+        Vector3 target = n - dir * distance;
+        float yaw = MathF.Atan2(dir.X, dir.Z) * Angles.RadToDeg;
+        float pitch = MathF.Asin(-dir.Y) * Angles.RadToDeg;
+
+        float turn = Angles.Delta(Device.Yaw, yaw);
+        Hold(turn > 0 ? Key.Right : Key.Left, MathF.Abs(turn) / SimulatedDevice.KeyTurnSpeed);
+        float tilt = pitch - Device.Pitch;
+        Hold(tilt > 0 ? Key.Down : Key.Up, MathF.Abs(tilt) / SimulatedDevice.KeyPitchSpeed);
+
+        // Walking goes along the phone's own heading, so the way is split along it.
+        float rad = Device.Yaw * Angles.DegToRad;
+        var forward = new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad));
+        var right = new Vector3(MathF.Cos(rad), 0, -MathF.Sin(rad));
+        Vector3 way = target - Device.Position;
+        float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
+        Hold(ahead > 0 ? Key.W : Key.S, SimulatedDevice.WalkTime(MathF.Abs(ahead)));
+        Hold(aside > 0 ? Key.D : Key.A, SimulatedDevice.WalkTime(MathF.Abs(aside)));
+        Hold(way.Y > 0 ? Key.E : Key.Q, MathF.Abs(way.Y) / SimulatedDevice.ClimbSpeed);
+    }
+
+    /// <summary>Holds a key for as many frames as <paramref name="seconds"/> take, then lets it go.</summary>
+    public void Hold(Key key, float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / Host.FrameDuration);
+        if (frames == 0)
+            return;
+        Host.HoldKey(key, true);
+        Host.RunFrames(frames);
+        Host.HoldKey(key, false);
+        Host.RunFrame();
     }
 
     /// <summary>The bar's buttons, the hidden bar's too, first child first.</summary>

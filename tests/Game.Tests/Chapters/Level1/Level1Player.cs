@@ -34,6 +34,9 @@ internal sealed class Level1Player
 
     public HeadlessHost Host { get; }
 
+    /// <summary>What every chapter's player does alike: placing the set, walking the phone.</summary>
+    private LevelPlayer Shared => new(Host);
+
     public Level_1_GameManager Controller => Object("GameManager").GetComponent<Level_1_GameManager>()!;
 
     public StoryRunner Runner => Object("Flowchart").GetComponent<StoryRunner>()!;
@@ -109,14 +112,8 @@ internal sealed class Level1Player
 
     private bool LineShown => Object("DialogueBox").ActiveInHierarchy;
 
-    /// <summary>Moves the phone a little (the tracker's start-up ends), clicks the floor where it is seen ahead and confirms the turn.</summary>
-    public void PlaceSet()
-    {
-        ClickFloorAhead();
-        // The set shows once its anchor is tracked.
-        Host.RunFrames(3);
-        Host.ClickObject("BtnConfirm");
-    }
+    /// <summary>Places the set ahead and confirms its turn (see <see cref="LevelPlayer.PlaceSet"/>).</summary>
+    public void PlaceSet() => Shared.PlaceSet();
 
     /// <summary>Moves the phone a little (the tracker's start-up ends) and clicks the floor where it is seen ahead.</summary>
     public void ClickFloorAhead()
@@ -161,46 +158,8 @@ internal sealed class Level1Player
         Device.SetPose(position, MathF.Atan2(look.X, look.Z) * Angles.RadToDeg, MathF.Asin(-look.Y) * Angles.RadToDeg);
     }
 
-    /// <summary>
-    /// Walks the phone with the player's keys until it stands on the line from the far chip
-    /// through the near one, <paramref name="distance"/> before the near one, looking along it:
-    /// the arrows turn it, W/A/S/D walk and Q/E lower and raise it, each key held for as many
-    /// frames as the move needs.
-    /// </summary>
-    public void WalkOntoLine(ChipObject near, ChipObject far, float distance = 1.1f)
-    {
-        Vector3 n = near.Transform.Position, f = far.Transform.Position;
-        Vector3 dir = Vector3.Normalize(f - n);
-        Vector3 target = n - dir * distance;
-        float yaw = MathF.Atan2(dir.X, dir.Z) * Angles.RadToDeg;
-        float pitch = MathF.Asin(-dir.Y) * Angles.RadToDeg;
-
-        float turn = Angles.Delta(Device.Yaw, yaw);
-        Hold(turn > 0 ? Key.Right : Key.Left, MathF.Abs(turn) / SimulatedDevice.KeyTurnSpeed);
-        float tilt = pitch - Device.Pitch;
-        Hold(tilt > 0 ? Key.Down : Key.Up, MathF.Abs(tilt) / SimulatedDevice.KeyPitchSpeed);
-
-        // Walking goes along the phone's own heading, so the way is split along it.
-        float rad = Device.Yaw * Angles.DegToRad;
-        var forward = new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad));
-        var right = new Vector3(MathF.Cos(rad), 0, -MathF.Sin(rad));
-        Vector3 way = target - Device.Position;
-        float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
-        Hold(ahead > 0 ? Key.W : Key.S, SimulatedDevice.WalkTime(MathF.Abs(ahead)));
-        Hold(aside > 0 ? Key.D : Key.A, SimulatedDevice.WalkTime(MathF.Abs(aside)));
-        Hold(way.Y > 0 ? Key.E : Key.Q, MathF.Abs(way.Y) / SimulatedDevice.ClimbSpeed);
-    }
-
-    private void Hold(Key key, float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / Host.FrameDuration);
-        if (frames == 0)
-            return;
-        Host.HoldKey(key, true);
-        Host.RunFrames(frames);
-        Host.HoldKey(key, false);
-        Host.RunFrame();
-    }
+    /// <summary>Walks the phone onto the chips' line with the player's keys (see <see cref="LevelPlayer.WalkOntoLine"/>).</summary>
+    public void WalkOntoLine(ChipObject near, ChipObject far, float distance = 1.1f) => Shared.WalkOntoLine(near, far, distance);
 
     /// <summary>Clicks a dial of the box's lock where the camera shows it, <paramref name="turns"/> times.</summary>
     public void TurnDial(int digit, int turns)

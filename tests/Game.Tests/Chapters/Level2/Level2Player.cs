@@ -28,6 +28,9 @@ internal sealed class Level2Player
 
     public HeadlessHost Host { get; }
 
+    /// <summary>What every chapter's player does alike: placing the set, walking the phone.</summary>
+    private LevelPlayer Shared => new(Host);
+
     public Level_2_GameManager Controller => Object("GameManager").GetComponent<Level_2_GameManager>()!;
 
     public StoryRunner Runner => Object("Flowchart").GetComponent<StoryRunner>()!;
@@ -112,20 +115,8 @@ internal sealed class Level2Player
 
     private bool LineShown => Object("DialogueBox").ActiveInHierarchy;
 
-    /// <summary>Moves the phone a little (the tracker's start-up ends), clicks the floor where it is seen ahead and confirms the turn.</summary>
-    public void PlaceSet()
-    {
-        Host.RunSeconds(0.5f);
-        Host.HoldKey(Key.W, true);
-        Host.RunSeconds(0.2f);
-        Host.HoldKey(Key.W, false);
-        Host.RunFrames(2);
-        Vector3 floor = Device.Position + new Vector3(0, -Device.Position.Y, 1.8f);
-        Vector3 screen = Camera.WorldToScreenPoint(floor);
-        Host.Click(new Vector2(screen.X, screen.Y));
-        Host.RunFrames(3);
-        Host.ClickObject("BtnConfirm");
-    }
+    /// <summary>Places the set ahead and confirms its turn (see <see cref="LevelPlayer.PlaceSet"/>).</summary>
+    public void PlaceSet() => Shared.PlaceSet();
 
     /// <summary>The set placed and the intro read: the room is free to explore.</summary>
     public void ReachRoom()
@@ -159,44 +150,8 @@ internal sealed class Level2Player
     /// <summary>Closes the item window with its close button.</summary>
     public void CloseItemWindow() => Tap(ItemWindow.BtnClose!.SceneObject);
 
-    /// <summary>
-    /// Walks the phone with the player's keys until it stands on the line from the far chip
-    /// through the near one, <paramref name="distance"/> before the near one, looking along it:
-    /// the arrows turn it, W/A/S/D walk and Q/E lower and raise it.
-    /// </summary>
-    public void WalkOntoLine(ChipObject near, ChipObject far, float distance = 0.9f)
-    {
-        Vector3 n = near.Transform.Position, f = far.Transform.Position;
-        Vector3 dir = Vector3.Normalize(f - n);
-        Vector3 target = n - dir * distance;
-        float yaw = MathF.Atan2(dir.X, dir.Z) * Angles.RadToDeg;
-        float pitch = MathF.Asin(-dir.Y) * Angles.RadToDeg;
-
-        float turn = Angles.Delta(Device.Yaw, yaw);
-        Hold(turn > 0 ? Key.Right : Key.Left, MathF.Abs(turn) / SimulatedDevice.KeyTurnSpeed);
-        float tilt = pitch - Device.Pitch;
-        Hold(tilt > 0 ? Key.Down : Key.Up, MathF.Abs(tilt) / SimulatedDevice.KeyPitchSpeed);
-
-        float rad = Device.Yaw * Angles.DegToRad;
-        var forward = new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad));
-        var right = new Vector3(MathF.Cos(rad), 0, -MathF.Sin(rad));
-        Vector3 way = target - Device.Position;
-        float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
-        Hold(ahead > 0 ? Key.W : Key.S, SimulatedDevice.WalkTime(MathF.Abs(ahead)));
-        Hold(aside > 0 ? Key.D : Key.A, SimulatedDevice.WalkTime(MathF.Abs(aside)));
-        Hold(way.Y > 0 ? Key.E : Key.Q, MathF.Abs(way.Y) / SimulatedDevice.ClimbSpeed);
-    }
-
-    private void Hold(Key key, float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / Host.FrameDuration);
-        if (frames == 0)
-            return;
-        Host.HoldKey(key, true);
-        Host.RunFrames(frames);
-        Host.HoldKey(key, false);
-        Host.RunFrame();
-    }
+    /// <summary>Walks the phone onto the chips' line with the player's keys (see <see cref="LevelPlayer.WalkOntoLine"/>).</summary>
+    public void WalkOntoLine(ChipObject near, ChipObject far, float distance = 0.9f) => Shared.WalkOntoLine(near, far, distance);
 
     /// <summary>The phone where the player stood when placing the set, with the whole room in view.</summary>
     public void StandBack()

@@ -3,6 +3,7 @@ using Game.Chapters.Level_3;
 using Game.Data;
 using Game.Level;
 using Game.Tests.Flow;
+using Game.Tests.Support;
 using Game.Ui;
 using Platform.Ar;
 using Platform.Hosting;
@@ -29,6 +30,9 @@ internal sealed class Level3Player
     public static Level3Player Join(HeadlessHost host) => new(host);
 
     public HeadlessHost Host { get; }
+
+    /// <summary>What every chapter's player does alike: placing the set, walking the phone.</summary>
+    private LevelPlayer Shared => new(Host);
 
     public Level_3_GameManager Controller => Object("GameManager").GetComponent<Level_3_GameManager>()!;
 
@@ -89,20 +93,8 @@ internal sealed class Level3Player
         Assert.True(!Runner.IsRunning || Runner.State == StoryRunnerState.WaitingForChoice, $"the story is still in '{Runner.CurrentBlock}'");
     }
 
-    /// <summary>Moves the phone a little (the tracker's start-up ends), clicks the floor where it is seen ahead and confirms the turn.</summary>
-    public void PlaceSet()
-    {
-        Host.RunSeconds(0.5f);
-        Host.HoldKey(Key.W, true);
-        Host.RunSeconds(0.2f);
-        Host.HoldKey(Key.W, false);
-        Host.RunFrames(2);
-        Vector3 floor = Device.Position + new Vector3(0, -Device.Position.Y, 1.8f);
-        Vector3 screen = Camera.WorldToScreenPoint(floor);
-        Host.Click(new Vector2(screen.X, screen.Y));
-        Host.RunFrames(3);
-        Host.ClickObject("BtnConfirm");
-    }
+    /// <summary>Places the set ahead and confirms its turn (see <see cref="LevelPlayer.PlaceSet"/>).</summary>
+    public void PlaceSet() => Shared.PlaceSet();
 
     /// <summary>The phone a little in front of the island, looking down at all of it.</summary>
     public void StandBefore()
