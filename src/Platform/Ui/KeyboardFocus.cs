@@ -23,6 +23,9 @@ public sealed class KeyboardFocus
 
     private readonly Engine engine;
     private readonly List<(SceneObject Button, Vector2 At)> buttons = [];
+    // Kept across frames: the key moment runs every frame and allocates nothing.
+    private readonly HashSet<SceneObject> seen = [];
+    private readonly List<Button> found = [];
     private object? shownFor;
     private SceneObject? baseFocus;
     private bool engaged;
@@ -79,7 +82,7 @@ public sealed class KeyboardFocus
             shownFor = layer?.Owner;
         }
         Collect(layer);
-        if (Focused is not null && !buttons.Exists(b => b.Button == Focused))
+        if (Focused is not null && IndexOf(Focused) < 0)
             Focused = null;
         if (buttons.Count == 0)
         {
@@ -94,7 +97,7 @@ public sealed class KeyboardFocus
             return;
         }
 
-        bool arrowsFree = layer is not null || engaged || !Array.Exists(Arrows, focus.IsClaimed);
+        bool arrowsFree = layer is not null || engaged || !AnyArrowClaimed(focus);
         if (arrowsFree)
         {
             for (int i = 0; i < Arrows.Length; i++)
@@ -153,21 +156,24 @@ public sealed class KeyboardFocus
     private void Collect(FocusLayer? layer)
     {
         buttons.Clear();
+        seen.Clear();
         PointerDispatcher pointer = engine.Pointer;
-        var seen = new HashSet<SceneObject>();
         if (layer is not null)
-            Add(layer.Scope!, pointer, seen);
+            Add(layer.Scope!, pointer);
         else
         {
             IReadOnlyList<Canvas> canvases = pointer.ScreenCanvases;
             for (int i = 0; i < canvases.Count; i++)
-                Add(canvases[i].SceneObject, pointer, seen);
+                Add(canvases[i].SceneObject, pointer);
         }
+        seen.Clear();
     }
 
-    private void Add(SceneObject root, PointerDispatcher pointer, HashSet<SceneObject> seen)
+    private void Add(SceneObject root, PointerDispatcher pointer)
     {
-        foreach (Button b in root.GetComponentsInChildren<Button>())
+        found.Clear();
+        root.GetComponentsInChildren(found);
+        foreach (Button b in found)
         {
             SceneObject obj = b.SceneObject;
             if (!b.IsActiveAndEnabled || !b.IsInteractable || obj.IsDestroying || !seen.Add(obj))
@@ -176,12 +182,33 @@ public sealed class KeyboardFocus
                 continue;
             buttons.Add((obj, at));
         }
+        found.Clear();
+    }
+
+    private int IndexOf(SceneObject button)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].Button == button)
+                return i;
+        }
+        return -1;
+    }
+
+    private static bool AnyArrowClaimed(InputFocus focus)
+    {
+        foreach (Key arrow in Arrows)
+        {
+            if (focus.IsClaimed(arrow))
+                return true;
+        }
+        return false;
     }
 
     private void Show(FocusLayer? layer)
     {
         RingShown = true;
-        if (layer is null && !engaged && Array.Exists(Arrows, engine.Focus.IsClaimed))
+        if (layer is null && !engaged && AnyArrowClaimed(engine.Focus))
         {
             // The arrows are the ring's now, not the phone's.
             engaged = true;
