@@ -44,15 +44,15 @@ public class HotspotTests
         host.RunFrame();
 
         var spots = new List<SceneObject>();
-        Hotspots.InView(host.Engine, spots);
+        host.Engine.Hotspots.InView(spots);
         Assert.Equal(["Group", "Seen"], spots.Select(s => s.Name).Order());
 
         // Under a layer of the input focus that takes the pointer (a window), nothing counts.
         host.Engine.Focus.Push(this, scope: null, FocusKeys.None);
-        Hotspots.InView(host.Engine, spots);
+        host.Engine.Hotspots.InView(spots);
         Assert.Empty(spots);
         host.Engine.Focus.Pop(this);
-        Hotspots.InView(host.Engine, spots);
+        host.Engine.Hotspots.InView(spots);
         Assert.Contains(seen, spots);
     }
 }
