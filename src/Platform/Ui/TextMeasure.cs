@@ -19,5 +19,12 @@ public static class TextMeasure
         return TextLayouter.Layout(content, fontSize, width, TextAlignment.UpperLeft, shaper, wrap, lineSpacing).Height;
     }
 
+    /// <summary>The width of <paramref name="content"/> set on one line (explicit line breaks kept), in the font size's units.</summary>
+    public static float Width(Engine engine, string content, float fontSize)
+    {
+        ITextShaper shaper = engine.TextShaper ?? Estimate;
+        return TextLayouter.Layout(content, fontSize, 0f, TextAlignment.UpperLeft, shaper, wrap: false).Width;
+    }
+
     private static bool IsWide(int codepoint) => codepoint >= 0x1100 && (codepoint <= 0x115F || codepoint >= 0x2E80);
 }
