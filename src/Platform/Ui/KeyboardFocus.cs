@@ -24,6 +24,13 @@ public sealed class KeyboardFocus
     private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
     private static readonly Key[] BaseKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Space, Key.Escape];
 
+    /// <summary>
+    /// How long after something else last kept Enter and Space (a shown line) they start to bring
+    /// the ring in on the bare screen, seconds: a player skipping through lines with them must not
+    /// land on the level's buttons (and press the first with the next skip) as the last line goes.
+    /// </summary>
+    public const float SettleTime = 0.5f;
+
     private readonly Engine engine;
     private readonly List<(SceneObject Button, Vector2 At)> buttons = [];
     private readonly List<SceneObject> pieces = [];
@@ -31,6 +38,7 @@ public sealed class KeyboardFocus
     private object? shownFor;
     private SceneObject? baseFocus;
     private bool engaged;
+    private double keptAt = double.NegativeInfinity;
 
     internal KeyboardFocus(Engine engine) => this.engine = engine;
 
@@ -91,6 +99,8 @@ public sealed class KeyboardFocus
                 Focused = null;
             shownFor = layer?.Owner;
         }
+        if (!focus.AllowsKey(reader, Key.Enter) || !focus.AllowsKey(reader, Key.Space))
+            keptAt = engine.Time.UnscaledTimeAsDouble;
         Collect(layer, input);
         if (Focused is not null && !buttons.Exists(b => b.Button == Focused))
             Focused = null;
@@ -125,6 +135,9 @@ public sealed class KeyboardFocus
             Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
             return;
         }
+        // Fresh from a line: Enter and Space bring nothing in yet (see SettleTime).
+        if (layer is null && !RingShown && engine.Time.UnscaledTimeAsDouble - keptAt < SettleTime)
+            return;
         bool enter = Pressed(focus, reader, layer, Key.Enter);
         bool space = !enter && Pressed(focus, reader, layer, Key.Space);
         if (!enter && !space)

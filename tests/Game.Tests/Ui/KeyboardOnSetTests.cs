@@ -60,7 +60,8 @@ public class KeyboardOnSetTests
         HeadlessHost host = p.Host;
         Level_1_GameManager c = p.Controller;
 
-        // The arrows turn the phone until Enter brings the ring in; then they move it onto the box.
+        // The arrows turn the phone until Enter brings the ring in (a moment after the last line); then they move it onto the box.
+        host.RunSeconds(Platform.Ui.KeyboardFocus.SettleTime);
         host.PressKey(Key.Enter);
         Assert.True(host.Engine.KeyboardFocus.RingShown);
         float yaw = p.Device.Yaw;
