@@ -13,7 +13,8 @@ namespace Platform.Ui;
 /// over a tappable piece or pick-up of the 3D view that has a <see cref="PieceName"/>, and only
 /// while a tap there would reach it (so never under a menu or a window that holds the input
 /// focus), with no button held (a drag looks round, it does not point) and no finger on the
-/// screen. It sits just above the piece (below, beside, or by the pointer where there is no room)
+/// screen; without such a piece under the pointer, it names the piece the keyboard's ring is on.
+/// It sits just above the piece (below, beside, or by the pointer where there is no room)
 /// and always inside the screen, keeping clear of the piece's picture and, while the hotspot marks
 /// show, of its ring. It goes on a screen canvas's element; <see cref="Panel"/> is the box that
 /// moves and <see cref="Label"/> its text.
@@ -46,19 +47,31 @@ public sealed class PointerNameLabel : Behaviour
     /// <summary>The piece named now, or null while the label is hidden.</summary>
     public SceneObject? Named { get; private set; }
 
-    /// <summary>The hovered piece and its name when the label should show it, else null.</summary>
-    public static (SceneObject Piece, string Name)? NameUnderPointer(Engine engine)
+    /// <summary>
+    /// The piece the label names now, its name and the screen point it is named at (pixels, y
+    /// up), or null: the hovered piece at the pointer, else the piece of the set the keyboard's
+    /// ring is on, at its centre.
+    /// </summary>
+    public static (SceneObject Piece, string Name, Vector2 At)? NameToShow(Engine engine)
     {
         PointerDispatcher pointer = engine.Pointer;
         InputState input = engine.Input;
-        if (!pointer.HoverIsClickable || pointer.HoverTarget is not SceneObject piece || piece.RectTransform is not null)
-            return null;
-        if (input.TouchCount > 0 && !input.TouchesAreEmulated)
-            return null;
-        if (input.GetMouseButton(MouseButton.Primary) || input.GetMouseButton(MouseButton.Secondary) || input.GetMouseButton(MouseButton.Middle))
+        bool fingers = input.TouchCount > 0 && !input.TouchesAreEmulated;
+        bool held = input.GetMouseButton(MouseButton.Primary) || input.GetMouseButton(MouseButton.Secondary) || input.GetMouseButton(MouseButton.Middle);
+        if (!fingers && !held && pointer.HoverIsClickable && pointer.HoverTarget is SceneObject hovered && NameOf(hovered) is string name)
+            return (hovered, name, pointer.PointerPosition);
+        if (engine.KeyboardFocus.Ringed is SceneObject ringed && NameOf(ringed) is string ringedName && pointer.ScreenPointOf(ringed) is Vector2 at)
+            return (ringed, ringedName, at);
+        return null;
+    }
+
+    // A piece of the 3D view's name, if it has one (a UI button never has).
+    private static string? NameOf(SceneObject piece)
+    {
+        if (piece.RectTransform is not null)
             return null;
         string? name = piece.GetComponent<PieceName>()?.Text?.Trim();
-        return string.IsNullOrEmpty(name) ? null : (piece, name);
+        return string.IsNullOrEmpty(name) ? null : name;
     }
 
     /// <summary>
@@ -98,8 +111,8 @@ public sealed class PointerNameLabel : Behaviour
 
     /// <summary>
     /// Where <paramref name="piece"/> is seen, in screen pixels (y up): the box round the screen
-    /// points of its enabled colliders' corners in front of the camera, and while the hotspot marks
-    /// show, its ring too; null when none of it is in front of the camera.
+    /// points of its enabled colliders' corners in front of the camera, and its ring too while the
+    /// hotspot marks show or the keyboard's ring is on it; null when none of it is in front of the camera.
     /// </summary>
     public static RectF? ScreenArea(Engine engine, SceneObject piece)
     {
@@ -133,6 +146,11 @@ public sealed class PointerNameLabel : Behaviour
                 max = Vector2.Max(max, new Vector2(centre.X + r, centre.Y + r));
             }
         }
+        if (engine.KeyboardFocus.Ringed == piece && engine.KeyboardFocus.RingedInWorld is RectF ring)
+        {
+            min = Vector2.Min(min, ring.Min);
+            max = Vector2.Max(max, ring.Max);
+        }
         return min.X <= max.X ? RectF.FromMinMax(min, max) : null;
     }
 
@@ -141,9 +159,9 @@ public sealed class PointerNameLabel : Behaviour
         base.LateUpdate();
         if (Panel is null || Label is null)
             return;
-        (SceneObject Piece, string Name)? named = NameUnderPointer(Engine);
+        (SceneObject Piece, string Name, Vector2 At)? named = NameToShow(Engine);
         Canvas? canvas = Panel.Canvas;
-        if (named is not var (piece, name) || canvas is null)
+        if (named is not var (piece, name, at) || canvas is null)
         {
             Hide();
             return;
@@ -157,7 +175,7 @@ public sealed class PointerNameLabel : Behaviour
             Panel.SizeDelta = new Vector2(width, Label.FontSize * Label.LineSpacing) + Padding * 2f;
         }
         float scale = canvas.ScaleFactor;
-        Vector2 pointer = Engine.Pointer.PointerPosition / scale;
+        Vector2 pointer = at / scale;
         RectF area = ScreenArea(Engine, piece) is RectF seen
             ? new RectF(seen.X / scale, seen.Y / scale, seen.Width / scale, seen.Height / scale)
             : new RectF(pointer.X, pointer.Y, 0f, 0f);

@@ -73,10 +73,17 @@ public class HotspotButtonTests
         KeyboardFocus keys = p.Host.Engine.KeyboardFocus;
         SceneObject button = p.Object("BtnHotspots");
 
-        // Enter brings the ring into the 3D view; the arrows then walk the screen's buttons.
+        // Enter brings the ring into the 3D view; the arrows then walk the screen's buttons and
+        // the pieces: right and up to the top right corner's button, then down the column.
+        p.Host.RunSeconds(1f);
         p.Host.PressKey(Key.Enter);
-        for (int i = 0; i < 12 && keys.Focused != button; i++)
-            p.Host.PressKey(keys.Focused is SceneObject f && f.Name == "BtnReset" || i < 6 ? Key.Down : Key.Up);
+        for (int i = 0; i < 12; i++)
+            p.Host.PressKey(Key.Right);
+        for (int i = 0; i < 12; i++)
+            p.Host.PressKey(Key.Up);
+        Assert.Equal("BtnReset", keys.Focused?.Name);
+        for (int i = 0; i < 4 && keys.Focused != button; i++)
+            p.Host.PressKey(Key.Down);
         Assert.Same(button, keys.Focused);
         p.Host.PressKey(Key.Enter);
         Assert.True(p.Host.Engine.Hotspots.Shown);
@@ -85,7 +92,7 @@ public class HotspotButtonTests
     }
 
     [Fact]
-    public void The_label_names_the_hovered_piece_and_hides_under_the_pause_menu()
+    public void The_label_names_the_hovered_or_ringed_piece_and_hides_under_the_pause_menu()
     {
         var p = Level2Player.Start();
         p.ReachRoom();
@@ -111,6 +118,17 @@ public class HotspotButtonTests
         p.Host.MoveMouse(p.Host.ScreenPositionOf(p.Object("BtnHotspots")));
         Assert.Null(label.Named);
         Assert.Equal(PointerNameLabelBuilder.SortOrder, label.Panel.Canvas!.SortOrder);
+
+        // With the keys, the piece the ring is on is named.
+        KeyboardFocus keys = p.Host.Engine.KeyboardFocus;
+        p.Host.RunSeconds(1f);
+        p.Host.PressKey(Key.Enter);
+        for (int i = 0; i < 8 && keys.Focused is not { RectTransform: null }; i++)
+            p.Host.PressKey(Key.Left);
+        SceneObject ringed = keys.Focused!;
+        Assert.Null(ringed.RectTransform);
+        Assert.Same(ringed, label.Named);
+        Assert.Equal(ringed.GetComponent<PieceName>()!.Text, label.Label.Content);
         Assert.Empty(p.Host.UnexpectedErrors);
     }
 }
