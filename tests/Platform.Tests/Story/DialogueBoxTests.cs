@@ -100,6 +100,29 @@ public class DialogueBoxTests
         Assert.False(Visible("DialogueBox"));
     }
 
+    [Theory]
+    [InlineData("Enter Enter", "B")]
+    [InlineData("Space Down Space", "A")]
+    [InlineData("Tab Tab Enter", "A")]
+    [InlineData("Down Up Enter", "B")]
+    [InlineData("Digit2", "A")]
+    public void TheKeysPickAChoiceByTheFocusRing(string keys, string next)
+    {
+        runner.ExecuteBlock("A");
+        for (int i = 0; i < 4; i++)
+            host.PressKey(Key.Enter);
+        Assert.Equal(StoryRunnerState.WaitingForChoice, runner.State);
+        host.RunFrame();
+
+        foreach (string key in keys.Split(' '))
+            host.PressKey(Enum.Parse<Key>(key));
+
+        Assert.Equal(next, runner.CurrentBlock);
+        Assert.NotEqual(StoryRunnerState.WaitingForChoice, runner.State);
+        // With the choice made the ring leaves the box.
+        Assert.Null(host.Engine.KeyboardFocus.Ringed);
+    }
+
     [Fact]
     public void LineHeardAgainIsRevealedAfresh()
     {
