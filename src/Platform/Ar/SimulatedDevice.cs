@@ -22,15 +22,17 @@ public sealed class SimulatedDevice : Behaviour
     /// <summary>Walking speed, metres per second.</summary>
     public const float WalkSpeed = 1.5f;
 
-    /// <summary>How long a walk takes to reach full speed, seconds: a tap moves the phone a little, a hold walks.</summary>
-    public const float WalkRampTime = 0.15f;
-
     /// <summary>How long to hold a walking key to cover <paramref name="distance"/> metres at full (not fine) speed, ramp included.</summary>
-    public static float WalkTime(float distance)
-    {
-        float ramp = WalkSpeed * WalkRampTime * 0.5f;
-        return distance >= ramp ? distance / WalkSpeed + WalkRampTime * 0.5f : MathF.Sqrt(2f * distance * WalkRampTime / WalkSpeed);
-    }
+    public static float WalkTime(float distance) => KeyRamp.HoldTime(distance, WalkSpeed);
+
+    /// <summary>How long to hold Q or E to rise or sink <paramref name="distance"/> metres, ramp included.</summary>
+    public static float ClimbTime(float distance) => KeyRamp.HoldTime(distance, ClimbSpeed);
+
+    /// <summary>How long to hold the left or right arrow to turn <paramref name="degrees"/> at the built look sensitivity, ramp included.</summary>
+    public static float TurnTime(float degrees) => KeyRamp.HoldTime(degrees, KeyTurnSpeed);
+
+    /// <summary>How long to hold the up or down arrow to tilt <paramref name="degrees"/> at the built look sensitivity, ramp included.</summary>
+    public static float TiltTime(float degrees) => KeyRamp.HoldTime(degrees, KeyPitchSpeed);
 
     /// <summary>What holding Shift multiplies every key movement by: fine steps for lining things up on a miniature set.</summary>
     public const float FineFactor = 0.2f;
@@ -57,7 +59,7 @@ public sealed class SimulatedDevice : Behaviour
     private float yaw;
     private float pitch = 35f;
     private bool poseGiven;
-    private float walkHeld;
+    private KeyRamp walkRamp, turnRamp, tiltRamp, climbRamp;
     private bool hasLastStep;
     private Vector3 lastPosition;
     private Quaternion lastRotation;
@@ -132,10 +134,13 @@ public sealed class SimulatedDevice : Behaviour
         float turnSpeed = 0f;
         bool virtualView = ShowsVirtualCamera();
         if (ControlsEnabled)
-        {
             ReadToggles(session);
-            if (!virtualView)
-                turnSpeed = ReadMovement(session, deltaTime);
+        if (ControlsEnabled && !virtualView)
+            turnSpeed = ReadMovement(session, deltaTime);
+        else
+        {
+            // A key held through a close-up starts gently again after it.
+            walkRamp = turnRamp = tiltRamp = climbRamp = default;
         }
         if (!virtualView)
             ApplyToTransform();
@@ -193,14 +198,11 @@ public sealed class SimulatedDevice : Behaviour
             dYaw += input.MouseDelta.X * LookDegreesPerPixel * LookSensitivity;
             dPitch -= input.MouseDelta.Y * LookDegreesPerPixel * LookSensitivity;
         }
-        if (input.GetKey(Key.Left))
-            dYaw -= KeyTurnSpeed * turnStep;
-        if (input.GetKey(Key.Right))
-            dYaw += KeyTurnSpeed * turnStep;
-        if (input.GetKey(Key.Up))
-            dPitch -= KeyPitchSpeed * turnStep;
-        if (input.GetKey(Key.Down))
-            dPitch += KeyPitchSpeed * turnStep;
+        // Every key movement starts gently (see KeyRamp).
+        float turn = Axis(input, Key.Right, Key.Left);
+        dYaw += KeyTurnSpeed * turnStep * turn * turnRamp.Step(turn != 0f, deltaTime);
+        float tilt = Axis(input, Key.Down, Key.Up);
+        dPitch += KeyPitchSpeed * turnStep * tilt * tiltRamp.Step(tilt != 0f, deltaTime);
         yaw = Angles.Wrap(yaw + dYaw);
         pitch = Math.Clamp(pitch + dPitch, -PitchLimit, PitchLimit);
 
@@ -217,24 +219,21 @@ public sealed class SimulatedDevice : Behaviour
         if (input.GetKey(Key.A))
             walk -= right;
         Vector3 next = position;
-        // A walk starts gently and reaches full speed after WalkRampTime (each frame at the ramp's
-        // value halfway through it, so a hold covers what WalkTime says).
-        if (walk.LengthSquared() > 0f)
-        {
-            next += Vector3.Normalize(walk) * (WalkSpeed * keyStep * MathF.Min(1f, (walkHeld + deltaTime * 0.5f) / WalkRampTime));
-            walkHeld += deltaTime;
-        }
-        else
-            walkHeld = 0f;
-        if (input.GetKey(Key.Q))
-            next.Y -= ClimbSpeed * keyStep;
-        if (input.GetKey(Key.E))
-            next.Y += ClimbSpeed * keyStep;
+        bool walking = walk.LengthSquared() > 0f;
+        float walkShare = walkRamp.Step(walking, deltaTime);
+        if (walking)
+            next += Vector3.Normalize(walk) * (WalkSpeed * keyStep * walkShare);
+        float climb = Axis(input, Key.E, Key.Q);
+        next.Y += ClimbSpeed * keyStep * climb * climbRamp.Step(climb != 0f, deltaTime);
         if (next != position)
             position = KeepInside(session.Room, next);
 
         return deltaTime > 0f ? MathF.Sqrt(dYaw * dYaw + dPitch * dPitch) / deltaTime : 0f;
     }
+
+    // +1 while only the first key is held, −1 while only the second is, else 0.
+    private static float Axis(InputReader input, Key plus, Key minus) =>
+        (input.GetKey(plus) ? 1f : 0f) - (input.GetKey(minus) ? 1f : 0f);
 
     /// <summary>How much of the view's smaller angle a set's surrounding sphere takes once the phone has stood back from it.</summary>
     public const float SetViewFill = 0.9f;

@@ -5,6 +5,7 @@ using Game.Level;
 using Game.Ui;
 using Platform.Ar;
 using Platform.Automation;
+using Platform.Cameras;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Rendering;
@@ -88,6 +89,18 @@ internal sealed class ScriptPen
     {
         Do(string.Create(CultureInfo.InvariantCulture, $"pose {position.X:R} {position.Y:R} {position.Z:R} {yaw:R} {pitch:R}"));
         Wait(2);
+        Settle();
+    }
+
+    /// <summary>
+    /// Waits out a change of view still under way, so what follows is aimed at the picture a
+    /// player would see standing still (the bench stops here for seconds before going on).
+    /// </summary>
+    public void Settle()
+    {
+        CameraBrain? brain = Object("Main Camera").GetComponent<CameraBrain>();
+        for (int i = 0; i < 600 && brain is { IsBlending: true }; i++)
+            Wait(1);
     }
 
     /// <summary>A click at an engine screen point (y up), written as a window pixel.</summary>

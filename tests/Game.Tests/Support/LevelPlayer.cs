@@ -74,7 +74,7 @@ internal sealed class LevelPlayer(HeadlessHost host)
     /// Walks the phone with the player's keys until it stands on the line from the far chip
     /// through the near one, <paramref name="distance"/> before the near one, looking along it:
     /// the arrows turn it, W/A/S/D walk and Q/E lower and raise it, each key held for as many
-    /// frames as the move needs.
+    /// frames as the move needs, its gentle start included.
     /// </summary>
     public void WalkOntoLine(ChipObject near, ChipObject far, float distance)
     {
@@ -85,9 +85,9 @@ internal sealed class LevelPlayer(HeadlessHost host)
         float pitch = MathF.Asin(-dir.Y) * Angles.RadToDeg;
 
         float turn = Angles.Delta(Device.Yaw, yaw);
-        Hold(turn > 0 ? Key.Right : Key.Left, MathF.Abs(turn) / SimulatedDevice.KeyTurnSpeed);
+        Hold(turn > 0 ? Key.Right : Key.Left, SimulatedDevice.TurnTime(turn));
         float tilt = pitch - Device.Pitch;
-        Hold(tilt > 0 ? Key.Down : Key.Up, MathF.Abs(tilt) / SimulatedDevice.KeyPitchSpeed);
+        Hold(tilt > 0 ? Key.Down : Key.Up, SimulatedDevice.TiltTime(tilt));
 
         // Walking goes along the phone's own heading, so the way is split along it.
         float rad = Device.Yaw * Angles.DegToRad;
@@ -95,9 +95,9 @@ internal sealed class LevelPlayer(HeadlessHost host)
         var right = new Vector3(MathF.Cos(rad), 0, -MathF.Sin(rad));
         Vector3 way = target - Device.Position;
         float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
-        Hold(ahead > 0 ? Key.W : Key.S, SimulatedDevice.WalkTime(MathF.Abs(ahead)));
-        Hold(aside > 0 ? Key.D : Key.A, SimulatedDevice.WalkTime(MathF.Abs(aside)));
-        Hold(way.Y > 0 ? Key.E : Key.Q, MathF.Abs(way.Y) / SimulatedDevice.ClimbSpeed);
+        Hold(ahead > 0 ? Key.W : Key.S, SimulatedDevice.WalkTime(ahead));
+        Hold(aside > 0 ? Key.D : Key.A, SimulatedDevice.WalkTime(aside));
+        Hold(way.Y > 0 ? Key.E : Key.Q, SimulatedDevice.ClimbTime(way.Y));
     }
 
     /// <summary>Holds a key for as many frames as <paramref name="seconds"/> take, then lets it go.</summary>

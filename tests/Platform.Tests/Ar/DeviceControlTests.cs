@@ -30,38 +30,78 @@ public class DeviceControlTests
         f.Host.HoldKey(key, false);
         f.Host.RunFrame();
 
-        // A walk reaches full speed after its ramp, half of which is lost.
-        float walked = key is Key.W or Key.A or Key.S or Key.D ? 1f - SimulatedDevice.WalkRampTime * 0.5f : 1f;
-        var expected = new Vector3(0, 1.4f, 0) + new Vector3(dx * walked, dy, dz * walked);
+        // Every key reaches full speed after its ramp, half of which is lost.
+        float held = 1f - KeyRamp.Time * 0.5f;
+        var expected = new Vector3(0, 1.4f, 0) + new Vector3(dx, dy, dz) * held;
         Assert.Equal(expected.X, f.Device.Position.X, 2);
         Assert.Equal(expected.Y, f.Device.Position.Y, 2);
         Assert.Equal(expected.Z, f.Device.Position.Z, 2);
-        Assert.Equal(0f, Angles.Delta(dYaw, f.Device.Yaw), 1);
-        Assert.Equal(20f + dPitch, f.Device.Pitch, 1);
+        Assert.Equal(0f, Angles.Delta(dYaw * held, f.Device.Yaw), 1);
+        Assert.Equal(20f + dPitch * held, f.Device.Pitch, 1);
         Assert.Equal(f.Device.Position, f.CameraObject.Transform.Position);
     }
 
+    // Each key's full speed and what it moves: metres along z or y, degrees of yaw or pitch.
     [Theory]
-    [InlineData(0.02f)]
-    [InlineData(0.05f)]
-    [InlineData(0.5f)]
-    [InlineData(2f)]
-    public void AWalkStartsGentlyAndCoversWhatItsHoldTimeSays(float distance)
+    [InlineData(Key.W, 0.02f)]
+    [InlineData(Key.W, 0.05f)]
+    [InlineData(Key.W, 0.5f)]
+    [InlineData(Key.W, 2f)]
+    [InlineData(Key.E, 0.01f)]
+    [InlineData(Key.E, 0.05f)]
+    [InlineData(Key.E, 0.8f)]
+    [InlineData(Key.Q, 0.3f)]
+    [InlineData(Key.Right, 0.5f)]
+    [InlineData(Key.Right, 3f)]
+    [InlineData(Key.Right, 90f)]
+    [InlineData(Key.Left, 20f)]
+    [InlineData(Key.Down, 1f)]
+    [InlineData(Key.Down, 40f)]
+    [InlineData(Key.Up, 10f)]
+    public void AKeyStartsGentlyAndCoversWhatItsHoldTimeSays(Key key, float distance)
     {
         var f = new ArWorldFixture();
-        f.Device.SetPose(new Vector3(0, 1.4f, -2.5f), 0, 20);
+        var start = new Vector3(0, 1.4f, -2.5f);
+        f.Device.SetPose(start, 0, 0);
+        (float speed, float hold, float step) = key switch
+        {
+            Key.W => (SimulatedDevice.WalkSpeed, SimulatedDevice.WalkTime(distance), 0.03f),
+            Key.Q or Key.E => (SimulatedDevice.ClimbSpeed, SimulatedDevice.ClimbTime(distance), 0.02f),
+            Key.Left or Key.Right => (SimulatedDevice.KeyTurnSpeed, SimulatedDevice.TurnTime(distance), 1.1f),
+            _ => (SimulatedDevice.KeyPitchSpeed, SimulatedDevice.TiltTime(distance), 0.8f),
+        };
 
-        f.Host.HoldKey(Key.W, true);
-        f.Host.RunSeconds(SimulatedDevice.WalkTime(distance));
-        f.Host.HoldKey(Key.W, false);
+        f.Host.HoldKey(key, true);
+        f.Host.RunSeconds(hold);
+        f.Host.HoldKey(key, false);
         f.Host.RunFrame();
 
+        float moved = key switch
+        {
+            Key.W => f.Device.Position.Z - start.Z,
+            Key.Q or Key.E => MathF.Abs(f.Device.Position.Y - start.Y),
+            Key.Left or Key.Right => MathF.Abs(Angles.Delta(0, f.Device.Yaw)),
+            _ => MathF.Abs(f.Device.Pitch),
+        };
         // Within a frame's step at full speed.
-        float walked = f.Device.Position.Z + 2.5f;
-        Assert.InRange(walked, distance - 0.03f, distance + 0.03f);
+        Assert.InRange(moved, distance - step, distance + step);
         // A tap shorter than the ramp goes less far than full speed would take it.
-        if (distance < 0.1f)
-            Assert.True(walked < SimulatedDevice.WalkSpeed * SimulatedDevice.WalkTime(distance) * 0.9f);
+        if (hold < KeyRamp.Time)
+            Assert.True(moved < speed * hold * 0.9f, $"{moved} in {hold} s");
+    }
+
+    [Fact]
+    public void TheRampStartsAgainAfterTheKeyIsLetGo()
+    {
+        var ramp = new KeyRamp();
+        float dt = 1f / 60f;
+        float first = ramp.Step(true, dt);
+        for (int i = 0; i < 20; i++)
+            ramp.Step(true, dt);
+        Assert.Equal(1f, ramp.Step(true, dt));
+        Assert.Equal(0f, ramp.Step(false, dt));
+        Assert.Equal(first, ramp.Step(true, dt));
+        Assert.True(first < 0.1f);
     }
 
     [Theory]
@@ -80,12 +120,12 @@ public class DeviceControlTests
         f.Host.HoldKey(Key.LeftShift, false);
         f.Host.RunFrame();
 
-        // A fifth of the full speed: 30 cm forward, 12° right, 20 cm up in a second.
+        // A fifth of the full speed: 30 cm forward, 12° right, 20 cm up in a second (less the ramp's start).
         float fine = SimulatedDevice.FineFactor;
-        float walked = 1f - SimulatedDevice.WalkRampTime * 0.5f;
-        Assert.Equal(key == Key.W ? SimulatedDevice.WalkSpeed * fine * walked : 0f, f.Device.Position.Z, 2);
-        Assert.Equal(1.4f + (key == Key.E ? SimulatedDevice.ClimbSpeed * fine : 0f), f.Device.Position.Y, 2);
-        Assert.Equal(key == Key.Right ? SimulatedDevice.KeyTurnSpeed * fine : 0f, Angles.Delta(0, f.Device.Yaw), 1);
+        float held = 1f - KeyRamp.Time * 0.5f;
+        Assert.Equal(key == Key.W ? SimulatedDevice.WalkSpeed * fine * held : 0f, f.Device.Position.Z, 2);
+        Assert.Equal(1.4f + (key == Key.E ? SimulatedDevice.ClimbSpeed * fine * held : 0f), f.Device.Position.Y, 2);
+        Assert.Equal(key == Key.Right ? SimulatedDevice.KeyTurnSpeed * fine * held : 0f, Angles.Delta(0, f.Device.Yaw), 1);
     }
 
     [Fact]

@@ -134,7 +134,7 @@ public class PoseStatusTests
         f.Host.HoldKey(Key.Right, false);
         f.Host.RunFrame();
 
-        Assert.Equal(SimulatedDevice.KeyTurnSpeed, f.Device.Yaw, 0);
+        Assert.Equal(SimulatedDevice.KeyTurnSpeed * (1f - KeyRamp.Time * 0.5f), f.Device.Yaw, 0);
         Assert.DoesNotContain(f.Poses, p => p.Contains("ExcessiveMotion", StringComparison.Ordinal));
     }
 
