@@ -124,10 +124,15 @@ public sealed class FrameRenderer : IDisposable
             }
         }
 
+        // A piece of the set is ringed over the 3D picture, under the screen's canvases; a
+        // screen button is ringed by its canvas. (World canvases are drawn with no ring: theirs is this one.)
+        if (engine.KeyboardFocus.RingedInWorld is Platform.Mathematics.RectF piece)
+            UiRenderer.DrawScreenRing(piece, height);
         IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
         ui.FocusRing = engine.KeyboardFocus.Ringed;
         for (int i = 0; i < canvases.Count; i++)
             ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+        ui.FocusRing = null;
     }
 
     private void DrawScreenCameras(int width, int height)

@@ -125,6 +125,23 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void RightAfterALineEnterAndSpaceBringNothingInSoSkippingLinesPressesNoButton()
+    {
+        var s = new Scene();
+        object line = new();
+        s.Host.Engine.Focus.Push(line, null, FocusKeys.Listed, [Key.Space, Key.Enter], pointer: false);
+        s.Press("Enter Space");
+        s.Host.Engine.Focus.Pop(line);
+        s.Press("Space Enter Space Enter");
+        Assert.False(s.Host.Engine.KeyboardFocus.RingShown);
+        Assert.Empty(s.Clicks);
+
+        s.Host.RunSeconds(KeyboardFocus.SettleTime);
+        s.Press("Enter Enter");
+        Assert.Equal("left", s.Clicks.Single());
+    }
+
+    [Fact]
     public void ALineThatComesUpWhileAWindowIsOpenStaysUnderItSoEnterStillPressesTheWindowsButton()
     {
         var s = new Scene();
