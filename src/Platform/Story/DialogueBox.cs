@@ -72,8 +72,8 @@ public sealed class DialogueBox : Behaviour
 
     public bool IsBacklogOpen => BacklogPanel.ActiveSelf;
 
-    /// <summary>The whole of the line on the box, however much of it is revealed yet; empty without one.</summary>
-    public string WholeLine => shownLine?.Text ?? "";
+    /// <summary>The whole of the line on the box, however much of it is revealed yet; null without one.</summary>
+    public string? WholeLine => shownLine?.Text;
 
     /// <summary>A line is on the box and all of it is shown.</summary>
     public bool IsLineComplete => shownLine is not null && visibleCount >= shownLine.Text.Length;

@@ -102,8 +102,8 @@ public static class DialogueBoxBuilder
             CreateBacklogEntry = index => BacklogEntry(entries, index, style),
             CreateChoice = index => Choice(choices, index, style),
         });
-        // The box makes room for the whole line from its first character.
-        grow.Source = () => box.WholeLine;
+        // The box makes room for the whole line from its first character (while what it shows is that line's start).
+        grow.Source = () => box.WholeLine is { } whole && whole.StartsWith(line.Content, StringComparison.Ordinal) ? whole : null;
         runner.OnLine.AddSceneListener(_ => box.Sync());
         runner.OnChoices.AddSceneListener(_ => box.Sync());
         runner.OnBlockEnd.AddSceneListener(_ => box.Sync());

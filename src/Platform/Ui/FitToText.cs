@@ -22,8 +22,8 @@ public sealed class FitToText : LayoutGroup
     /// <summary>The text whose content the element holds.</summary>
     public Text Text { get; set; } = null!;
 
-    /// <summary>What to make room for instead of the text's content now (the whole of a line still being revealed), so the element does not grow line by line.</summary>
-    public Func<string>? Source { get; set; }
+    /// <summary>What to make room for instead of the text's content now (the whole of a line still being revealed), so the element does not grow line by line; null answers the content.</summary>
+    public Func<string?>? Source { get; set; }
 
     /// <summary>A second text beside the first (a table row's other cell): the element holds the taller of the two.</summary>
     public Text? Beside { get; set; }
