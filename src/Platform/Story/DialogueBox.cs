@@ -77,6 +77,9 @@ public sealed class DialogueBox : Behaviour
 
     public bool IsBacklogOpen => BacklogPanel.ActiveSelf;
 
+    /// <summary>The whole of the line on the box, however much of it is revealed yet; null without one.</summary>
+    public string? WholeLine => shownLine?.Text;
+
     /// <summary>A line is on the box and all of it is shown.</summary>
     public bool IsLineComplete => shownLine is not null && visibleCount >= shownLine.Text.Length;
 
@@ -132,7 +135,7 @@ public sealed class DialogueBox : Behaviour
     /// <summary>Moves the backlog by most of a page (negative: towards older lines).</summary>
     public void PageBacklog(int pages) => BacklogScroll.ScrollBy(pages * Math.Max(BacklogLineHeight, BacklogScroll.ViewportLength - BacklogLineHeight));
 
-    private float BacklogLineHeight => backlogEntries.Count > 0 ? backlogEntries[0].FontSize * backlogEntries[0].LineSpacing : 40f;
+    private float BacklogLineHeight => backlogEntries.Count > 0 ? backlogEntries[0].ShownFontSize * backlogEntries[0].LineSpacing : 40f;
 
     protected internal override void Update()
     {
@@ -349,7 +352,7 @@ public sealed class DialogueBox : Behaviour
                 continue;
             StoryLine line = lines[i];
             entry.Content = line.Speaker.Length > 0 ? line.Speaker + "：" + line.Text : line.Text;
-            float height = TextMeasure.Height(Engine, entry.Content, entry.FontSize, width, entry.Wrap, entry.LineSpacing);
+            float height = TextMeasure.Height(entry, entry.Content, width);
             entry.RectTransform.SizeDelta = new System.Numerics.Vector2(width, MathF.Ceiling(height) + 4f);
         }
         backlogShown = lines.Count;
