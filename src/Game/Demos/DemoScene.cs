@@ -154,7 +154,8 @@ public static class DemoScene
         pr.AnchoredPosition = new Vector2(0, 44);
         Image panelImage = panel.AddComponent<Image>();
         panelImage.Sprite = Sprite(DemoArt.RoundedRect("Panel", 1180, 250, 36, panelFill, panelBorder));
-        Label(UiChild(panel, "Welcome Text", Vector2.Zero, Vector2.One, new Vector2(56, 120), new Vector2(-360, -36)), Welcome, 50, new Color(1f, 0.97f, 0.9f), TextAlignment.MiddleLeft);
+        // The demo's panel is drawn at one size: its greeting keeps its own.
+        Label(UiChild(panel, "Welcome Text", Vector2.Zero, Vector2.One, new Vector2(56, 120), new Vector2(-360, -36)), Welcome, 50, new Color(1f, 0.97f, 0.9f), TextAlignment.MiddleLeft).LargestSize = 50;
         Platform.Ui.Text status = Label(UiChild(panel, "Status Text", Vector2.Zero, Vector2.One, new Vector2(58, 34), new Vector2(-360, -150)), NotPressed, 36, new Color(0.78f, 0.86f, 0.96f), TextAlignment.MiddleLeft);
 
         SceneObject buttonObject = UiChild(panel, "Demo Button", new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero);

@@ -75,6 +75,13 @@ public sealed class Engine
     /// <summary>The loaded font's shaping, for code that lays text out by its real size (<see cref="Ui.TextMeasure"/>); null without a font.</summary>
     public Typography.ITextShaper? TextShaper { get; set; }
 
+    /// <summary>
+    /// The player's text size: every text on a screen canvas is laid out and drawn at its font size
+    /// times this (<see cref="Ui.Text.ShownFontSize"/>); 1 as authored. Texts on world canvases keep
+    /// their size, being part of the set.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The frame's input as <paramref name="reader"/> may see it under the focus.</summary>
     public InputReader ReadInput(object reader) => new(Input, Focus, reader);
 

@@ -34,6 +34,7 @@ public sealed class PointerNameLabel : Behaviour
     public const float CursorSize = 36f;
 
     private string? shownText;
+    private float shownSize;
 
     /// <summary>The box that moves and sizes itself to the name; its object is switched off while nothing is named.</summary>
     public RectTransform Panel { get; set; } = null!;
@@ -166,13 +167,15 @@ public sealed class PointerNameLabel : Behaviour
             Hide();
             return;
         }
-        if (name != shownText)
+        // Sized to the name at the text's shown size (the player's text size may change it).
+        float size = Label.ShownFontSize;
+        if (name != shownText || size != shownSize)
         {
             shownText = name;
+            shownSize = size;
             Label.Content = name;
             Label.Wrap = false;
-            float width = TextMeasure.Width(Engine, name, Label.FontSize);
-            Panel.SizeDelta = new Vector2(width, Label.FontSize * Label.LineSpacing) + Padding * 2f;
+            Panel.SizeDelta = new Vector2(TextMeasure.Width(Label, name), size * Label.LineSpacing) + Padding * 2f;
         }
         float scale = canvas.ScaleFactor;
         Vector2 pointer = at / scale;
