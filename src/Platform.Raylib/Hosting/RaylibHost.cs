@@ -57,8 +57,17 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         }
         // Escape belongs to the game (its pause menu), not to raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
-        // Below this the interface's smallest text stops being legible.
-        RL.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
+        // The size asked for is in logical pixels: on a scaled display the window takes more.
+        DisplayScale = WindowScale.Of(RL.GetWindowScaleDPI());
+        if (DisplayScale > 1f)
+        {
+            int monitor = RL.GetCurrentMonitor();
+            (int w, int h) = WindowScale.ToPixels(options.Width, options.Height, DisplayScale, (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor)));
+            RL.SetWindowSize(w, h);
+        }
+        // Below this the interface's smallest text stops being legible (logical pixels too).
+        (int minWidth, int minHeight) = WindowScale.ToPixels(HostOptions.MinimumWidth, HostOptions.MinimumHeight, DisplayScale, (0, 0));
+        RL.SetWindowMinSize(minWidth, minHeight);
         if (options.Fullscreen)
             ToggleFullscreen();
 
@@ -74,17 +83,21 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             DataDirectory = options.DataDirectory,
             LogSinks = sinks,
             Audio = audio is not null ? audio : new NullAudioOutput(),
-            ScreenWidth = RL.GetScreenWidth(),
-            ScreenHeight = RL.GetScreenHeight(),
+            ScreenWidth = RL.GetRenderWidth(),
+            ScreenHeight = RL.GetRenderHeight(),
             BuildScenesInBackground = true,
         });
         Engine.Device.Fullscreen = fullscreen;
+        Engine.Device.DisplayScale = DisplayScale;
         audio?.ReportStatus(Engine.Log);
         Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
         DevicePose = new ArDevicePose(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The display's scale factor when the window opened (1 on an unscaled display).</summary>
+    public float DisplayScale { get; }
 
     /// <summary>The OpenGL renderer's name as the driver gives it.</summary>
     public string GlRenderer { get; }
@@ -138,14 +151,15 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     /// <summary>One frame: input, engine, hover look, drawing.</summary>
     public void RunFrame()
     {
-        int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        // Everything is drawn and hit in framebuffer pixels; the window's own coordinates are only the pointer's.
+        int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
         Engine.Device.ScreenWidth = width;
         Engine.Device.ScreenHeight = height;
 
         if (Script is { IsFinished: false })
             Script.BeforeFrame();
         else if (RL.IsWindowFocused())
-            RaylibInput.Feed(Engine.Input, height, suppressEnter: RaylibInput.AltHeld());
+            RaylibInput.Feed(Engine.Input, (RL.GetScreenWidth(), RL.GetScreenHeight()), (width, height), suppressEnter: RaylibInput.AltHeld());
         else
             Engine.Input.ReleaseAll(); // keys let go while the window was away must not stay held
         if (RaylibInput.FullscreenRequested())
