@@ -59,11 +59,12 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         // The size asked for is in logical pixels: on a scaled display the window takes more.
         DisplayScale = WindowScale.Of(RL.GetWindowScaleDPI());
+        (int Width, int Height) scaledWindow = (options.Width, options.Height);
         if (DisplayScale > 1f)
         {
             int monitor = RL.GetCurrentMonitor();
-            (int w, int h) = WindowScale.ToPixels(options.Width, options.Height, DisplayScale, (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor)));
-            RL.SetWindowSize(w, h);
+            scaledWindow = WindowScale.ToPixels(options.Width, options.Height, DisplayScale, (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor)));
+            RL.SetWindowSize(scaledWindow.Width, scaledWindow.Height);
         }
         // Below this the interface's smallest text stops being legible (logical pixels too).
         (int minWidth, int minHeight) = WindowScale.ToPixels(HostOptions.MinimumWidth, HostOptions.MinimumHeight, DisplayScale, (0, 0));
@@ -89,6 +90,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         });
         Engine.Device.Fullscreen = fullscreen;
         Engine.Device.DisplayScale = DisplayScale;
+        if (DisplayScale > 1f)
+            Engine.Log.Info($"Display scale {DisplayScale:0.##}: the window is {scaledWindow.Width}×{scaledWindow.Height} pixels.");
         audio?.ReportStatus(Engine.Log);
         Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
         DevicePose = new ArDevicePose(Engine);
@@ -199,13 +202,23 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.CloseWindow();
     }
 
-    private void SaveScreenshot(string path)
+    private unsafe void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        Image image = RL.LoadImageFromScreen();
+        // The framebuffer as it is: raylib's own screen capture multiplies it by the display's
+        // scale, which only its HiDPI mode (not used here) makes right.
+        int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         bool ok = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         if (ok)
