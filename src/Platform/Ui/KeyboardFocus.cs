@@ -135,8 +135,9 @@ public sealed class KeyboardFocus
             Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
             return;
         }
-        // Fresh from a line: Enter and Space bring nothing in yet (see SettleTime).
-        if (layer is null && !RingShown && engine.Time.UnscaledTimeAsDouble - keptAt < SettleTime)
+        // Enter and Space bring nothing in fresh from a line (see SettleTime), nor among a story's
+        // choices, where only the arrows or Tab do: skipping lines with them never picks a choice.
+        if (!RingShown && (layer is null ? engine.Time.UnscaledTimeAsDouble - keptAt < SettleTime : layer.Buttons))
             return;
         bool enter = Pressed(focus, reader, layer, Key.Enter);
         bool space = !enter && Pressed(focus, reader, layer, Key.Space);

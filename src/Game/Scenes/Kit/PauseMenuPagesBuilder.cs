@@ -36,7 +36,7 @@ internal static class PauseMenuPagesBuilder
         ("對話紀錄：捲動", "滾輪、拖曳、↑ ↓、PgUp / PgDn"),
         ("物品欄：捲動", "滾輪、拖曳，或兩端的箭頭"),
         ("返回；沒有可關的就開暫停選單", "Esc；右鍵點一下也能返回"),
-        ("只用鍵盤按按鈕（場景中先按 Enter）", "方向鍵或 Tab 選，Enter 按"),
+        ("只用鍵盤操作（場景中先按 Enter）", "方向鍵或 Tab 選按鈕、物件、選項，Enter 按"),
         ("全螢幕", "F11 或 Alt + Enter"),
     ];
 
