@@ -21,6 +21,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private readonly RaylibAudioOutput? audio;
     private string? pendingScreenshot;
     private readonly HoverLook hover = new();
+    private readonly Action<Engine> drawMarks;
     private bool disposed;
     private bool fullscreen;
 
@@ -28,6 +29,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     public RaylibHost(HostOptions options)
     {
         this.options = options;
+        drawMarks = hover.DrawMarks;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
@@ -162,8 +164,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
 
         Renderer.RenderOffscreen(Engine);
         RL.BeginDrawing();
-        Renderer.RenderScreen(Engine, width, height);
-        hover.DrawMarks(Engine);
+        Renderer.RenderScreen(Engine, width, height, drawMarks);
         if (pendingScreenshot is not null)
         {
             SaveScreenshot(pendingScreenshot);

@@ -101,8 +101,12 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the screen cameras and canvases; call between BeginDrawing and EndDrawing.</summary>
-    public void RenderScreen(Engine engine, int width, int height)
+    /// <summary>
+    /// Draws the screen cameras, then <paramref name="beforeInterface"/> (what belongs over the 3D
+    /// view but under the interface: the hotspot marks), then the canvases; call between
+    /// BeginDrawing and EndDrawing.
+    /// </summary>
+    public void RenderScreen(Engine engine, int width, int height, Action<Engine>? beforeInterface = null)
     {
         long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
@@ -124,6 +128,7 @@ public sealed class FrameRenderer : IDisposable
             }
         }
 
+        beforeInterface?.Invoke(engine);
         // A piece of the set is ringed over the 3D picture, under the screen's canvases; a
         // screen button is ringed by its canvas. (World canvases are drawn with no ring: theirs is this one.)
         if (engine.KeyboardFocus.RingedInWorld is Platform.Mathematics.RectF piece)

@@ -48,6 +48,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Pointer = new PointerDispatcher(this);
         KeyboardFocus = new KeyboardFocus(this);
+        Hotspots = new Hotspots(this);
         Scenes = new SceneManager(this, options.BuildScenesInBackground);
         maxPhysicsSteps = options.MaxPhysicsStepsPerFrame;
     }
@@ -96,6 +97,9 @@ public sealed class Engine
 
     /// <summary>The keyboard's focus between the buttons, and its ring.</summary>
     public KeyboardFocus KeyboardFocus { get; }
+
+    /// <summary>What a tap could reach in view, and the marks the hotspot key or button shows.</summary>
+    public Hotspots Hotspots { get; }
 
     public SceneManager Scenes { get; }
 
@@ -152,6 +156,7 @@ public sealed class Engine
         DestroyPending();
         Scenes.ActivatePending();
         FlushRegistrations();
+        Hotspots.Refresh();
         Compact();
     }
 

@@ -210,7 +210,7 @@ public sealed class KeyboardFocus
                     pieces.Add(b.SceneObject);
             }
         }
-        Hotspots.InView(engine, spots);
+        engine.Hotspots.InView(spots);
         pieces.AddRange(spots);
         foreach (SceneObject piece in pieces)
         {
