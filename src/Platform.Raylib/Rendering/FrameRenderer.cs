@@ -101,8 +101,12 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the screen cameras and canvases; call between BeginDrawing and EndDrawing.</summary>
-    public void RenderScreen(Engine engine, int width, int height)
+    /// <summary>
+    /// Draws the screen cameras, then <paramref name="beforeInterface"/> (what belongs over the 3D
+    /// view but under the interface: the hotspot marks), then the canvases; call between
+    /// BeginDrawing and EndDrawing.
+    /// </summary>
+    public void RenderScreen(Engine engine, int width, int height, Action<Engine>? beforeInterface = null)
     {
         long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
@@ -124,10 +128,16 @@ public sealed class FrameRenderer : IDisposable
             }
         }
 
+        beforeInterface?.Invoke(engine);
+        // A piece of the set is ringed over the 3D picture, under the screen's canvases; a
+        // screen button is ringed by its canvas. (World canvases are drawn with no ring: theirs is this one.)
+        if (engine.KeyboardFocus.RingedInWorld is Platform.Mathematics.RectF piece)
+            UiRenderer.DrawScreenRing(piece, height);
         IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
         ui.FocusRing = engine.KeyboardFocus.Ringed;
         for (int i = 0; i < canvases.Count; i++)
             ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+        ui.FocusRing = null;
     }
 
     private void DrawScreenCameras(int width, int height)
