@@ -26,6 +26,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldCanvasRenderer worldCanvases;
     private readonly ShownTargets shown = new();
     private readonly StillPicture still = new();
+    private readonly StillPicture stillScreen = new();
     private bool sceneChanged;
     private AtlasTextRenderer? text;
 
@@ -70,6 +71,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>True when the last frame reused the kept picture of the 3D view.</summary>
     public bool ReusedStillPicture { get; private set; }
 
+    /// <summary>True when the last frame showed the kept picture of the whole screen, interface and all.</summary>
+    public bool ReusedStillScreen { get; private set; }
+
     internal SceneRenderer Scene => scene;
 
     internal UiRenderer Ui => ui;
@@ -101,12 +105,34 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the screen cameras and canvases; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Draws the screen cameras and canvases; call between BeginDrawing and EndDrawing. While the
+    /// 3D view is kept and no screen canvas changed either (a title or a menu standing still), the
+    /// whole screen is kept the same way and shown in one copy.
+    /// </summary>
     public void RenderScreen(Engine engine, int width, int height)
     {
         long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
         ReusedStillPicture = decision == StillPicture.Decision.Reuse;
+        IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
+        ui.FocusRing = engine.KeyboardFocus.Ringed;
+
+        // Only over a reused 3D picture, so the two kept pictures are never drawn into at once.
+        long? screenSignature = ReusedStillPicture ? StillPicture.ScreenSignature(signature, canvases, ui.FocusRing) : null;
+        StillPicture.Decision whole = stillScreen.Decide(screenSignature ?? 0, screenSignature is null, width, height, KeepStillPicture);
+        ReusedStillScreen = whole == StillPicture.Decision.Reuse;
+        if (ReusedStillScreen)
+        {
+            stillScreen.ShowOpaque(width, height);
+            return;
+        }
+        if (whole == StillPicture.Decision.DrawAndKeep)
+        {
+            stillScreen.BeginKeep(width, height);
+            TargetSwitches++;
+        }
+
         if (ReusedStillPicture)
             still.Show(width, height);
         else
@@ -123,11 +149,14 @@ public sealed class FrameRenderer : IDisposable
                 still.Show(width, height);
             }
         }
-
-        IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
-        ui.FocusRing = engine.KeyboardFocus.Ringed;
         for (int i = 0; i < canvases.Count; i++)
             ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+
+        if (whole == StillPicture.Decision.DrawAndKeep)
+        {
+            stillScreen.EndKeep();
+            stillScreen.ShowOpaque(width, height);
+        }
     }
 
     private void DrawScreenCameras(int width, int height)
@@ -156,6 +185,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         still.Dispose();
+        stillScreen.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();
         scene.Dispose();

@@ -75,6 +75,19 @@ internal sealed class StillPicture : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// Copies the kept picture onto the screen as it is, without blending: a picture of the whole
+    /// screen holds the colours the screen would show, but not the alpha of a screen (translucent
+    /// interface drawn into it lowers its alpha).
+    /// </summary>
+    public void ShowOpaque(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Show(width, height);
+        Rlgl.EnableColorBlend();
+    }
+
     public void Dispose()
     {
         if (hasPicture)
@@ -88,6 +101,27 @@ internal sealed class StillPicture : IDisposable
         Draw,
         DrawAndKeep,
         Reuse,
+    }
+
+    /// <summary>
+    /// The fingerprint of the whole screen over a kept 3D picture: that picture's fingerprint, then
+    /// each screen canvas in drawing order (null when one shows something that changes on its own,
+    /// such as a camera's live picture) and the button the keyboard's ring is drawn round.
+    /// </summary>
+    public static long? ScreenSignature(long view, IReadOnlyList<Platform.Ui.Canvas> canvases, Platform.SceneGraph.SceneObject? focusRing)
+    {
+        var h = new HashCode();
+        h.Add(view);
+        h.Add(focusRing);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (Ui.CanvasSignature.Of(canvases[i]) is not long canvas)
+                return null;
+            h.Add(canvases[i]);
+            h.Add(canvases[i].CanvasToTargetMatrix);
+            h.Add(canvas);
+        }
+        return h.ToHashCode();
     }
 
     /// <summary>The fingerprint of what the screen's cameras see besides the renderers: the cameras themselves and the light.</summary>
