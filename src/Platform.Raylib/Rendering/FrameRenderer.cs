@@ -124,7 +124,7 @@ public sealed class FrameRenderer : IDisposable
         ReusedStillScreen = whole == StillPicture.Decision.Reuse;
         if (ReusedStillScreen)
         {
-            stillScreen.ShowOpaque(width, height);
+            stillScreen.Show(width, height);
             return;
         }
         if (whole == StillPicture.Decision.DrawAndKeep)
@@ -155,7 +155,7 @@ public sealed class FrameRenderer : IDisposable
         if (whole == StillPicture.Decision.DrawAndKeep)
         {
             stillScreen.EndKeep();
-            stillScreen.ShowOpaque(width, height);
+            stillScreen.Show(width, height);
         }
     }
 

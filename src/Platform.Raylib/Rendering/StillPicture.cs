@@ -67,24 +67,18 @@ internal sealed class StillPicture : IDisposable
         keptHeight = height;
     }
 
-    /// <summary>Copies the kept picture onto the screen.</summary>
-    public void Show(int width, int height)
-    {
-        // Render targets are stored upside down: the source rectangle flips them back.
-        RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-    }
-
     /// <summary>
-    /// Copies the kept picture onto the screen as it is, without blending: a picture of the whole
-    /// screen holds the colours the screen would show, but not the alpha of a screen (translucent
-    /// interface drawn into it lowers its alpha).
+    /// Copies the kept picture onto the screen as it is, without blending: the picture holds the
+    /// colours the screen showed, but not a screen's alpha (translucent text and interface drawn
+    /// into it lower it), and blended by that alpha it would let through what was under it.
     /// </summary>
-    public void ShowOpaque(int width, int height)
+    public void Show(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Show(width, height);
+        // Render targets are stored upside down: the source rectangle flips them back.
+        RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
