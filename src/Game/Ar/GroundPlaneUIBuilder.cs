@@ -27,7 +27,9 @@ public static class GroundPlaneUIBuilder
         // Nothing but the confirm button takes the pointer: a tap anywhere else is a tap on the floor.
         RectTransform instruction = UiKit.Place(root, "Instruction", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1240, 136));
         UiKit.Panel(instruction, Palette.Shade, radius: 28).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch(instruction.SceneObject, "TxtInstruction", 24), "", 42, Palette.Text);
+        Text instructionText = UiKit.Label(UiKit.Stretch(instruction.SceneObject, "TxtInstruction", 24), "", 42, Palette.Text);
+        // A larger text size makes the panel taller, downward.
+        UiKit.GrowWith(instruction, instructionText, 48);
         instruction.SceneObject.SetActive(false);
 
         SceneObject place = UiKit.Stretch(root, "Place").SceneObject;

@@ -106,20 +106,24 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the screen cameras and canvases; call between BeginDrawing and EndDrawing. While the
-    /// 3D view is kept and no screen canvas changed either (a title or a menu standing still), the
-    /// whole screen is kept the same way and shown in one copy.
+    /// Draws the screen cameras, then <paramref name="beforeInterface"/> (what belongs over the 3D
+    /// view but under the interface: the hotspot marks), then the canvases; call between
+    /// BeginDrawing and EndDrawing. While the 3D view is kept and nothing over it changed either (a
+    /// title or a menu standing still, no hotspot marks pulsing), the whole screen is kept the same
+    /// way and shown in one copy.
     /// </summary>
-    public void RenderScreen(Engine engine, int width, int height)
+    public void RenderScreen(Engine engine, int width, int height, Action<Engine>? beforeInterface = null)
     {
         long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
         ReusedStillPicture = decision == StillPicture.Decision.Reuse;
         IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
-        ui.FocusRing = engine.KeyboardFocus.Ringed;
+        Platform.Mathematics.RectF? ringedPiece = engine.KeyboardFocus.RingedInWorld;
 
         // Only over a reused 3D picture, so the two kept pictures are never drawn into at once.
-        long? screenSignature = ReusedStillPicture ? StillPicture.ScreenSignature(signature, canvases, ui.FocusRing) : null;
+        long? screenSignature = ReusedStillPicture && !engine.Hotspots.Shown
+            ? StillPicture.ScreenSignature(signature, canvases, engine.KeyboardFocus.Ringed, ringedPiece)
+            : null;
         StillPicture.Decision whole = stillScreen.Decide(screenSignature ?? 0, screenSignature is null, width, height, KeepStillPicture);
         ReusedStillScreen = whole == StillPicture.Decision.Reuse;
         if (ReusedStillScreen)
@@ -149,8 +153,16 @@ public sealed class FrameRenderer : IDisposable
                 still.Show(width, height);
             }
         }
+
+        beforeInterface?.Invoke(engine);
+        // A piece of the set is ringed over the 3D picture, under the screen's canvases; a
+        // screen button is ringed by its canvas. (World canvases are drawn with no ring: theirs is this one.)
+        if (ringedPiece is Platform.Mathematics.RectF piece)
+            UiRenderer.DrawScreenRing(piece, height);
+        ui.FocusRing = engine.KeyboardFocus.Ringed;
         for (int i = 0; i < canvases.Count; i++)
             ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+        ui.FocusRing = null;
 
         if (whole == StillPicture.Decision.DrawAndKeep)
         {

@@ -100,13 +100,15 @@ internal sealed class StillPicture : IDisposable
     /// <summary>
     /// The fingerprint of the whole screen over a kept 3D picture: that picture's fingerprint, then
     /// each screen canvas in drawing order (null when one shows something that changes on its own,
-    /// such as a camera's live picture) and the button the keyboard's ring is drawn round.
+    /// such as a camera's live picture) and what the keyboard's ring is drawn round (a button, or
+    /// a piece of the set by its place on screen).
     /// </summary>
-    public static long? ScreenSignature(long view, IReadOnlyList<Platform.Ui.Canvas> canvases, Platform.SceneGraph.SceneObject? focusRing)
+    public static long? ScreenSignature(long view, IReadOnlyList<Platform.Ui.Canvas> canvases, Platform.SceneGraph.SceneObject? focusRing, Platform.Mathematics.RectF? ringedPiece = null)
     {
         var h = new HashCode();
         h.Add(view);
         h.Add(focusRing);
+        h.Add(ringedPiece);
         for (int i = 0; i < canvases.Count; i++)
         {
             if (Ui.CanvasSignature.Of(canvases[i]) is not long canvas)

@@ -112,6 +112,17 @@ internal sealed class UiRenderer
         }
     }
 
+    /// <summary>The ring round a piece of the set: the same bars round <paramref name="screen"/> (pixels, y up), in screen pixels.</summary>
+    public static void DrawScreenRing(RectF screen, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        DrawRing(screen, Matrix4x4.Identity, targetHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private void DrawGraphic(Graphic g, RectF rect, Matrix4x4 toPixels, int targetHeight)
     {
         Platform.Mathematics.Color color = g.DrawColor;

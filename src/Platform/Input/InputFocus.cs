@@ -27,13 +27,14 @@ public sealed class InputFocus
     /// <param name="underWindows">Put the layer under the windows, dialogs and menus open on top (a story line that
     /// comes up while a message is open stays behind it, as it is drawn).</param>
     /// <param name="keepsBack">Asked each time: whether the layer has a way back now, and so keeps Esc too.</param>
-    public FocusLayer Push(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys = null, bool pointer = true, object? alsoFor = null, bool underWindows = false, Func<bool>? keepsBack = null)
+    /// <param name="buttons">The keyboard focus ring moves between the scope's buttons, as in a window, though the pointer stays free.</param>
+    public FocusLayer Push(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys = null, bool pointer = true, object? alsoFor = null, bool underWindows = false, Func<bool>? keepsBack = null, bool buttons = false)
     {
         ArgumentNullException.ThrowIfNull(owner);
         if (takes == FocusKeys.Listed && keys is null)
             throw new ArgumentException("A layer that takes listed keys needs its list.", nameof(keys));
         Pop(owner);
-        var layer = new FocusLayer(owner, scope, takes, keys, pointer, alsoFor, keepsBack);
+        var layer = new FocusLayer(owner, scope, takes, keys, pointer, alsoFor, keepsBack, buttons);
         int at = layers.Count;
         while (underWindows && at > 0 && (layers[at - 1].HoldsButtons || layers[at - 1].IsGone))
             at--;

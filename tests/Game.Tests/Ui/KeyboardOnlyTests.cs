@@ -69,8 +69,9 @@ public class KeyboardOnlyTests
             ReadWithEnter(host, p.Runner);
         }
 
-        // In the 3D view the arrows turn the phone until Enter brings the ring in.
+        // In the 3D view the arrows turn the phone until Enter brings the ring in (a moment after the last line).
         float yaw = p.Device.Yaw;
+        host.RunSeconds(Platform.Ui.KeyboardFocus.SettleTime);
         host.PressKey(Key.Enter);
         Assert.True(host.Engine.KeyboardFocus.RingShown);
         Game.Ui.ItemBtn box = p.ButtonOf(ItemEnum.VapeBox)!;

@@ -115,6 +115,7 @@ public class RedrawSkippingTests
         Assert.Equal(before, StillPicture.ScreenSignature(7, [canvas], null));
         Assert.NotEqual(before, StillPicture.ScreenSignature(8, [canvas], null));
         Assert.NotEqual(before, StillPicture.ScreenSignature(7, [canvas], label.SceneObject));
+        Assert.NotEqual(before, StillPicture.ScreenSignature(7, [canvas], null, new Platform.Mathematics.RectF(10, 20, 30, 40)));
         Assert.NotEqual(before, StillPicture.ScreenSignature(7, [], null));
         label.Content = "包廂";
         Assert.NotEqual(before, StillPicture.ScreenSignature(7, [canvas], null));

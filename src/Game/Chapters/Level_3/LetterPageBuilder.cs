@@ -70,6 +70,8 @@ internal static class LetterPageBuilder
         Text bodyText = UiKit.Label(body, "", LetterPage.BodyFontSize, Ink, TextAlignment.UpperLeft);
         bodyText.Wrap = true;
         bodyText.LineSpacing = LetterPage.BodyLineSpacing;
+        // As tall as the letter at the player's text size, and a line more so the last words clear the window's edge.
+        UiKit.Growing(bodyText).Around = LetterPage.BodyFontSize * LetterPage.BodyLineSpacing;
 
         RectTransform track = UiKit.Place(sheet.SceneObject, "LetterScrollTrack", new Vector2(1f, 1f), new Vector2(-40, -160), new Vector2(10, ViewportHeight), new Vector2(0.5f, 1f));
         UiKit.Fill(track, Track).RaycastTarget = false;
@@ -91,7 +93,6 @@ internal static class LetterPageBuilder
         LetterScroller scroller = root.SceneObject.AddComponent<LetterScroller>();
         scroller.Content = body;
         scroller.ViewportHeight = ViewportHeight;
-        scroller.ContentHeight = ViewportHeight;
         scroller.Thumb = thumb;
         scroller.TrackHeight = ViewportHeight;
         scroller.ScrollHint = hint.SceneObject;

@@ -89,6 +89,30 @@ public static class UiKit
         return text;
     }
 
+    /// <summary>Lets a label's own box grow with its text (about its pivot), never below its authored height.</summary>
+    public static FitToText Growing(Text label, float maxHeight = float.PositiveInfinity)
+    {
+        var fit = label.SceneObject.AddComponent<FitToText>();
+        fit.Text = label;
+        fit.MinHeight = label.RectTransform.SizeDelta.Y;
+        fit.MaxHeight = maxHeight;
+        return fit;
+    }
+
+    /// <summary>
+    /// Lets an element grow with a text inside it whose box stretches with it: the element keeps
+    /// <paramref name="around"/> besides the text's box and its authored height at the least.
+    /// </summary>
+    public static FitToText GrowWith(RectTransform element, Text text, float around, float maxHeight = 1040f)
+    {
+        var fit = element.SceneObject.AddComponent<FitToText>();
+        fit.Text = text;
+        fit.Around = around;
+        fit.MinHeight = element.SizeDelta.Y;
+        fit.MaxHeight = maxHeight;
+        return fit;
+    }
+
     /// <summary>A rounded button with a centred label; the label is returned through <paramref name="label"/>.</summary>
     public static Button Button(RectTransform rt, string caption, float fontSize, Color color, out Text label, int radius = 20)
     {
