@@ -307,7 +307,9 @@ public sealed class KeyboardFocus
         _ => Vector2.UnitX,
     };
 
-    // The nearest button ahead in the direction, sideways distance counting double.
+    // The nearest button ahead in the direction, sideways distance counting double: first among
+    // those within 45° of it, else among all ahead (a button barely ahead but far to the side is
+    // no step in that direction while one lies more squarely that way).
     private void Move(Vector2 direction)
     {
         FocusLayer? layer = TopWindow(engine.Focus);
@@ -318,6 +320,13 @@ public sealed class KeyboardFocus
             return;
         }
         Vector2 from = buttons.Find(b => b.Button == Focused).At;
+        SceneObject? best = Nearest(from, direction, inCone: true) ?? Nearest(from, direction, inCone: false);
+        if (best is not null)
+            Focused = best;
+    }
+
+    private SceneObject? Nearest(Vector2 from, Vector2 direction, bool inCone)
+    {
         SceneObject? best = null;
         float bestScore = float.MaxValue;
         foreach ((SceneObject button, Vector2 at) in buttons)
@@ -327,6 +336,8 @@ public sealed class KeyboardFocus
             if (button == Focused || ahead <= 1f)
                 continue;
             float side = MathF.Abs(Vector2.Dot(d, new Vector2(-direction.Y, direction.X)));
+            if (inCone && side > ahead)
+                continue;
             float score = ahead + 2f * side;
             if (score < bestScore)
             {
@@ -334,8 +345,7 @@ public sealed class KeyboardFocus
                 best = button;
             }
         }
-        if (best is not null)
-            Focused = best;
+        return best;
     }
 
     // Tab order: reading order, top row first, wrapping round.

@@ -182,6 +182,25 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void AnArrowGoesToTheButtonThatLiesThatWayRatherThanOneBarelyAheadFarToTheSide()
+    {
+        HeadlessHost host = UiFixture.Host();
+        Canvas screen = UiFixture.ScreenCanvas("screen");
+        UiFixture.Button(screen, "from", 100, 450, 100, 100);
+        UiFixture.Button(screen, "high", 150, 850, 100, 100);
+        UiFixture.Button(screen, "along", 900, 500, 100, 100);
+        host.RunFrame();
+
+        host.PressKey(Key.Right);
+        Assert.Equal("from", host.Engine.KeyboardFocus.Focused?.Name);
+        host.PressKey(Key.Right);
+        Assert.Equal("along", host.Engine.KeyboardFocus.Focused?.Name);
+        // With nothing squarely that way, the nearest ahead still takes it.
+        host.PressKey(Key.Up);
+        Assert.Equal("high", host.Engine.KeyboardFocus.Focused?.Name);
+    }
+
+    [Fact]
     public void AButtonThatCannotBePressedIsPassedBy()
     {
         var s = new Scene();
