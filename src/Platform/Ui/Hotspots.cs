@@ -29,6 +29,7 @@ public sealed class Hotspots
     private readonly List<SceneObject> marked = [];
     // Reused by every search (main thread only): it runs every frame the marks show.
     private readonly List<RaycastHit> hits = [];
+    private static readonly List<Collider> Colliders = [];
     private double shownUntil = double.NegativeInfinity;
 
     internal Hotspots(Engine engine) => this.engine = engine;
@@ -50,7 +51,7 @@ public sealed class Hotspots
     {
         Vector3 sum = Vector3.Zero;
         int n = 0;
-        foreach (Collider c in spot.GetComponentsInChildren<Collider>())
+        foreach (Collider c in CollidersOf(spot))
         {
             if (!c.IsActiveAndEnabled)
                 continue;
@@ -58,6 +59,17 @@ public sealed class Hotspots
             n++;
         }
         return n > 0 ? sum / n : spot.Transform.Position;
+    }
+
+    /// <summary>
+    /// The colliders on <paramref name="spot"/> and under it, on a list reused by every call (main
+    /// thread only, valid until the next call): the marks and the pointer's label ask every frame.
+    /// </summary>
+    internal static List<Collider> CollidersOf(SceneObject spot)
+    {
+        Colliders.Clear();
+        spot.GetComponentsInChildren(Colliders);
+        return Colliders;
     }
 
     /// <summary>The frame's last moment: the marks follow the view while they show.</summary>

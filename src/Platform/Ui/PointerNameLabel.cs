@@ -121,7 +121,7 @@ public sealed class PointerNameLabel : Behaviour
             return null;
         Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         Span<Vector3> corners = stackalloc Vector3[8];
-        foreach (Collider collider in piece.GetComponentsInChildren<Collider>())
+        foreach (Collider collider in Hotspots.CollidersOf(piece))
         {
             if (!collider.IsActiveAndEnabled)
                 continue;

@@ -110,6 +110,19 @@ public class PointerNameLabelTests
     }
 
     [Fact]
+    public void It_grows_with_the_players_text_size()
+    {
+        Scene s = Build();
+        s.Host.MoveMouse(s.Seen(s.Named));
+        Vector2 normal = s.Label.Panel.SizeDelta;
+        s.Host.Engine.TextScale = 1.5f;
+        s.Host.RunFrame();
+        Vector2 large = s.Label.Panel.SizeDelta;
+        Assert.True(large.X > normal.X && large.Y > normal.Y, $"{large} should be larger than {normal}");
+        Assert.True(large.X - 2 * s.Label.Padding.X >= 2 * s.Label.Label.ShownFontSize - 0.01f, "the two characters fit at the larger size");
+    }
+
+    [Fact]
     public void While_the_marks_show_it_keeps_clear_of_the_pieces_ring()
     {
         Scene s = Build();
