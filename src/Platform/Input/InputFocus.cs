@@ -73,7 +73,7 @@ public sealed class InputFocus
 
     /// <summary>
     /// Records that <paramref name="owner"/>, a reader under every layer, reads <paramref name="keys"/>
-    /// for itself (the phone's look keys), so the keyboard focus ring does not move by them there.
+    /// for itself (the phone's look keys, the floor's place keys), so the keyboard focus ring does not use them there.
     /// Claiming again replaces the list.
     /// </summary>
     public void Claim(object owner, IEnumerable<Key> keys)

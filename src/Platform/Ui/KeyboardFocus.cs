@@ -16,13 +16,15 @@ namespace Platform.Ui;
 /// a click on its centre would reach it. There the keys a reader
 /// claims for itself stay its own (the phone's look keys in the 3D view): Enter or Space then
 /// brings the ring in, and from then on the arrows are the ring's until the mouse is pressed or
-/// Esc is. A key that a layer's own readers listed, or that a layer above keeps (a dialogue line
+/// Esc is. While a reader there claims Enter or Space (the floor waiting for the set to be placed
+/// by a key), the ring stays off the bare screen. A key that a layer's own readers listed, or that a layer above keeps (a dialogue line
 /// keeps Space and Enter), is not the ring's; a key the ring used reaches no one else that frame (an arrow under no window is shared).
 /// </summary>
 public sealed class KeyboardFocus
 {
     private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
     private static readonly Key[] BaseKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Space, Key.Escape];
+    private static readonly Key[] PressKeys = [Key.Enter, Key.Space];
 
     /// <summary>
     /// How long after something else last kept Enter and Space (a shown line) they start to bring
@@ -102,6 +104,16 @@ public sealed class KeyboardFocus
             else
                 Focused = null;
             shownFor = layer?.Owner;
+        }
+        if (layer is null && Array.Exists(PressKeys, focus.IsClaimed))
+        {
+            // A reader under every layer presses with Enter and Space itself (the floor waiting
+            // for the set): the bare screen is not the ring's meanwhile.
+            RingShown = false;
+            Disengage();
+            Focused = null;
+            buttons.Clear();
+            return;
         }
         if (!focus.AllowsKey(reader, Key.Enter) || !focus.AllowsKey(reader, Key.Space))
             keptAt = engine.Time.UnscaledTimeAsDouble;

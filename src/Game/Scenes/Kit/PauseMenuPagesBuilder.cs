@@ -22,6 +22,7 @@ internal static class PauseMenuPagesBuilder
     internal static readonly (string Action, string Keys)[] Controls =
     [
         ("點一下", "滑鼠左鍵"),
+        ("擺放場景", "點地板，或按 Enter 放在畫面中央"),
         ("滑動（擺放場景時轉動它）", "按住左鍵拖曳"),
         ("縮放（檢視物品時）", "Shift + 左鍵拖曳，或滾輪"),
         ("用手機環顧四周", "按住右鍵拖曳，或方向鍵"),
