@@ -41,6 +41,10 @@ public sealed class KeyboardFocus
     private readonly List<SceneObject> pieces = [];
     private readonly List<SceneObject> spots = [];
     private readonly List<RectF> screenParts = [];
+    // Kept across frames: the key moment runs every frame and allocates nothing.
+    private readonly HashSet<SceneObject> seen = [];
+    private readonly List<Button> found = [];
+    private readonly List<Physics.Collider> colliders = [];
     private object? shownFor;
     private SceneObject? baseFocus;
     private bool engaged;
@@ -68,15 +72,15 @@ public sealed class KeyboardFocus
     {
         get
         {
-            if (Ringed is not SceneObject obj || WorldRect(obj) is not RectF seen)
+            if (Ringed is not SceneObject obj || WorldRect(obj) is not RectF piece)
                 return null;
-            Vector2 at = seen.Center;
+            Vector2 at = piece.Center;
             foreach ((SceneObject button, Vector2 point) in buttons)
             {
                 if (button == obj)
                     at = point;
             }
-            return InPicture(seen, at);
+            return InPicture(piece, at);
         }
     }
 
@@ -87,7 +91,7 @@ public sealed class KeyboardFocus
     /// the piece goes to, <paramref name="at"/>, which is always free. A large piece seen close
     /// (the carpet from the box) runs off the screen and under the bars; its ring stops at them.
     /// </summary>
-    public RectF InPicture(RectF seen, Vector2 at)
+    public RectF InPicture(RectF piece, Vector2 at)
     {
         const float m = RingGap + RingThickness;
         float left = m, bottom = m, right = engine.Device.ScreenWidth - m, top = engine.Device.ScreenHeight - m;
@@ -106,8 +110,8 @@ public sealed class KeyboardFocus
                 left = MathF.Max(left, part.XMax + m);
         }
         // Never cut away the click point itself, however little room the parts leave.
-        float x0 = MathF.Min(MathF.Max(seen.X, left), at.X), x1 = MathF.Max(MathF.Min(seen.XMax, right), at.X);
-        float y0 = MathF.Min(MathF.Max(seen.Y, bottom), at.Y), y1 = MathF.Max(MathF.Min(seen.YMax, top), at.Y);
+        float x0 = MathF.Min(MathF.Max(piece.X, left), at.X), x1 = MathF.Max(MathF.Min(piece.XMax, right), at.X);
+        float y0 = MathF.Min(MathF.Max(piece.Y, bottom), at.Y), y1 = MathF.Max(MathF.Min(piece.YMax, top), at.Y);
         return RectF.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
     }
 
@@ -151,7 +155,7 @@ public sealed class KeyboardFocus
                 Focused = null;
             shownFor = layer?.Owner;
         }
-        if (layer is null && Array.Exists(PressKeys, focus.IsClaimed))
+        if (layer is null && AnyClaimed(focus, PressKeys))
         {
             // A reader under every layer presses with Enter and Space itself (the floor waiting
             // for the set): the bare screen is not the ring's meanwhile.
@@ -164,7 +168,7 @@ public sealed class KeyboardFocus
         if (!focus.AllowsKey(reader, Key.Enter) || !focus.AllowsKey(reader, Key.Space))
             keptAt = engine.Time.UnscaledTimeAsDouble;
         Collect(layer, input);
-        if (Focused is not null && !buttons.Exists(b => b.Button == Focused))
+        if (Focused is not null && IndexOf(Focused) < 0)
             Focused = null;
         if (buttons.Count == 0)
         {
@@ -179,7 +183,7 @@ public sealed class KeyboardFocus
             return;
         }
 
-        bool arrowsFree = layer is not null || engaged || !Array.Exists(Arrows, focus.IsClaimed);
+        bool arrowsFree = layer is not null || engaged || !AnyArrowClaimed(focus);
         if (arrowsFree)
         {
             for (int i = 0; i < Arrows.Length; i++)
@@ -242,31 +246,65 @@ public sealed class KeyboardFocus
     private void Collect(FocusLayer? layer, InputState input)
     {
         buttons.Clear();
+        seen.Clear();
         PointerDispatcher pointer = engine.Pointer;
-        var seen = new HashSet<SceneObject>();
         if (layer is not null)
         {
-            Add(layer.Scope!, pointer, seen);
+            Add(layer.Scope!, pointer);
             return;
         }
         IReadOnlyList<Canvas> canvases = pointer.ScreenCanvases;
         for (int i = 0; i < canvases.Count; i++)
-            Add(canvases[i].SceneObject, pointer, seen);
+            Add(canvases[i].SceneObject, pointer);
         // The set's pieces are looked for only while the ring is used (it takes a ray per piece).
-        if (RingShown || engaged || Array.Exists(BaseKeys, input.GetKeyDown))
-            AddSetPieces(pointer, seen);
+        if (RingShown || engaged || AnyPressed(input, BaseKeys))
+            AddSetPieces(pointer);
+    }
+
+    private int IndexOf(SceneObject button)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].Button == button)
+                return i;
+        }
+        return -1;
+    }
+
+    private static bool AnyArrowClaimed(InputFocus focus) => AnyClaimed(focus, Arrows);
+
+    private static bool AnyClaimed(InputFocus focus, Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            if (focus.IsClaimed(key))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool AnyPressed(InputState input, Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            if (input.GetKeyDown(key))
+                return true;
+        }
+        return false;
     }
 
     // After the screen's buttons, so the ring comes in on one of those: the world canvases'
     // buttons, then the tappable pieces in view, each kept only where a click on its centre would
     // reach it (not under the screen's bars, not behind another piece).
-    private void AddSetPieces(PointerDispatcher pointer, HashSet<SceneObject> seen)
+    private void AddSetPieces(PointerDispatcher pointer)
     {
         pieces.Clear();
         IReadOnlyList<Canvas> world = pointer.WorldCanvases;
         for (int i = 0; i < world.Count; i++)
         {
-            foreach (Button b in world[i].SceneObject.GetComponentsInChildren<Button>())
+            found.Clear();
+            world[i].SceneObject.GetComponentsInChildren(found);
+            foreach (Button b in found)
             {
                 if (b.IsActiveAndEnabled && b.IsInteractable && !b.SceneObject.IsDestroying)
                     pieces.Add(b.SceneObject);
@@ -306,7 +344,9 @@ public sealed class KeyboardFocus
         else
         {
             Bounds? all = null;
-            foreach (Physics.Collider c in obj.GetComponentsInChildren<Physics.Collider>())
+            colliders.Clear();
+            obj.GetComponentsInChildren(colliders);
+            foreach (Physics.Collider c in colliders)
             {
                 if (c.TakesPart)
                     all = all is Bounds b ? b.Encapsulate(c.WorldBounds) : c.WorldBounds;
@@ -329,9 +369,11 @@ public sealed class KeyboardFocus
         return RectF.FromMinMax(min, max);
     }
 
-    private void Add(SceneObject root, PointerDispatcher pointer, HashSet<SceneObject> seen)
+    private void Add(SceneObject root, PointerDispatcher pointer)
     {
-        foreach (Button b in root.GetComponentsInChildren<Button>())
+        found.Clear();
+        root.GetComponentsInChildren(found);
+        foreach (Button b in found)
         {
             SceneObject obj = b.SceneObject;
             if (!b.IsActiveAndEnabled || !b.IsInteractable || obj.IsDestroying || !seen.Add(obj))
@@ -345,7 +387,7 @@ public sealed class KeyboardFocus
     private void Show(FocusLayer? layer)
     {
         RingShown = true;
-        if (layer is null && !engaged && Array.Exists(Arrows, engine.Focus.IsClaimed))
+        if (layer is null && !engaged && AnyArrowClaimed(engine.Focus))
         {
             // The arrows are the ring's now, not the phone's.
             engaged = true;

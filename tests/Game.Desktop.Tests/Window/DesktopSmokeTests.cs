@@ -74,7 +74,7 @@ public class DesktopSmokeTests
         Screenshot shot = Screenshot.Load(question);
         Assert.Equal((3840, 2160), (shot.Width, shot.Height));
         // 「是否有實體DM?」 centred over the note under it: 體, the fifth character, has its ink.
-        Assert.True(shot.Variance(1960, 840, 2010, 900) > 2000, "體 is missing from the question");
+        Assert.True(shot.Variance(1960, 866, 2010, 926) > 2000, "體 is missing from the question");
         Assert.True(Screenshot.Load(line).Variance(200, 1560, 3600, 1900) > 200, "no dialogue line is drawn");
     }
 

@@ -10,8 +10,9 @@ namespace Game.Tests.Ui;
 /// <summary>
 /// Every text the game ships fits the box it is shown in, measured with the font the game finds on
 /// this machine, at every text size of the settings and at a common and the smallest window: no
-/// line cut off at the bottom of its box, no unwrapped line running past its sides (see
-/// <see cref="ShownTextBoxes"/> for which texts go where). A box that grows with its text is
+/// line cut off at the bottom of its box, no unwrapped line running past its sides, no box on the
+/// screen running off it or into the box of a text beside it (see <see cref="ShownTextBoxes"/>
+/// for which texts go where). A box that grows with its text is
 /// laid out with each text in it before it is measured.
 /// </summary>
 public sealed class TextFitsItsBoxTests(SystemFonts system) : IClassFixture<SystemFonts>
@@ -59,6 +60,21 @@ public sealed class TextFitsItsBoxTests(SystemFonts system) : IClassFixture<Syst
         Assert.StartsWith(" a long line: ", Assert.Single(failures));
     }
 
+    [Fact]
+    public void ATextRunningIntoTheTextBesideItIsCaught()
+    {
+        HeadlessHost host = ShownTextBoxes.Open(Game.Chapters.Level_1.Level1Scene.Path);
+        Text title = host.Engine.Scenes.ActiveScene.FindAll<Game.Ui.DialogWindow>(includeInactive: true).First().TxtTitle!;
+        Text under = Game.Scenes.Kit.UiKit.Label(
+            Game.Scenes.Kit.UiKit.Place(title.Transform.Parent!.SceneObject, "TxtUnderTheTitle", new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -60), new System.Numerics.Vector2(600, 70)),
+            "", 30, Platform.Mathematics.Color.White);
+        var failures = new List<string>();
+
+        Check(new ShownText(under, "標題下的字", "a text on the title"), failures, "");
+
+        Assert.Contains("runs into the box of", Assert.Single(failures));
+    }
+
     /// <summary>A common window and the smallest one the game allows.</summary>
     private static readonly (int Width, int Height)[] Windows = [(1280, 720), (800, 450)];
 
@@ -85,6 +101,8 @@ public sealed class TextFitsItsBoxTests(SystemFonts system) : IClassFixture<Syst
         }
         else if (root?.Canvas is { RenderMode: CanvasRenderMode.ScreenSpace } canvas && !Scrolls(box) && !OnScreen(box.RectTransform.CanvasRect, canvas.Size))
             failures.Add($"{at} {shown.Where}: 「{flat}」 stands in a box off the screen at {box.RectTransform.CanvasRect} ({ShownTextBoxes.NameOf(box)})");
+        else if (root?.Canvas is { RenderMode: CanvasRenderMode.ScreenSpace } && Overlapped(box) is Text other)
+            failures.Add($"{at} {shown.Where}: 「{flat}」 in {box.RectTransform.CanvasRect} runs into the box of {ShownTextBoxes.NameOf(other)} at {other.RectTransform.CanvasRect} ({ShownTextBoxes.NameOf(box)})");
         box.Content = before;
         LayOut(box, root);
     }
@@ -108,6 +126,26 @@ public sealed class TextFitsItsBoxTests(SystemFonts system) : IClassFixture<Syst
                     group.ApplyLayout();
             }
         }
+    }
+
+    /// <summary>A text beside this one (under the same parent) whose box this one's box runs into.</summary>
+    private static Text? Overlapped(Text box)
+    {
+        if (box.Transform.Parent is not { } parent)
+            return null;
+        RectF mine = box.RectTransform.CanvasRect;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Platform.SceneGraph.SceneObject sibling = parent.GetChild(i).SceneObject;
+            if (sibling == box.SceneObject || !sibling.ActiveSelf || sibling.GetComponent<Text>() is not { } other)
+                continue;
+            RectF theirs = other.RectTransform.CanvasRect;
+            float w = MathF.Min(mine.X + mine.Width, theirs.X + theirs.Width) - MathF.Max(mine.X, theirs.X);
+            float h = MathF.Min(mine.Y + mine.Height, theirs.Y + theirs.Height) - MathF.Max(mine.Y, theirs.Y);
+            if (w > Tolerance && h > Tolerance)
+                return other;
+        }
+        return null;
     }
 
     /// <summary>A text in a window that clips it (a scrolled list or page) may reach past the screen.</summary>

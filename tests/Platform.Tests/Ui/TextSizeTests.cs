@@ -16,6 +16,8 @@ public class TextSizeTests
     [InlineData(50f, 1.4f, 64f)]   // grows no further than the largest grown size
     [InlineData(80f, 1.4f, 80f)]   // a title already larger keeps its own
     [InlineData(80f, 0.85f, 68f)]  // but a smaller text size makes it smaller
+    [InlineData(28f, 0.85f, 26f)]  // down to the smallest legible size
+    [InlineData(21f, 0.85f, 21f)]  // a text already smaller keeps its own
     public void ATextOnTheScreenIsShownAtItsSizeTimesTheTextSize(float fontSize, float scale, float shown)
     {
         var host = UiFixture.Host();

@@ -78,7 +78,8 @@ internal static class LetterPageBuilder
         RectTransform thumb = UiKit.Place(track.SceneObject, "LetterScrollThumb", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(10, 120), new Vector2(0.5f, 1f));
         UiKit.Fill(thumb, ThumbColor).RaycastTarget = false;
 
-        RectTransform hint = UiKit.Place(sheet.SceneObject, "TxtLetterScrollHint", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(SheetWidth - 160, 50));
+        // Between the window's bottom edge (200) and the button, clear of the text at every text size.
+        RectTransform hint = UiKit.Place(sheet.SceneObject, "TxtLetterScrollHint", new Vector2(0.5f, 0f), new Vector2(0, 156), new Vector2(SheetWidth - 160, 42));
         UiKit.Label(hint, ScrollHintText, 28, InkSoft);
 
         RectTransform done = UiKit.Place(sheet.SceneObject, DoneButtonName, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(360, 100), new Vector2(0.5f, 0f));

@@ -38,7 +38,7 @@ public static class DialogPanelBuilder
 
     // The description stands between the title and the buttons; a longer text (or a larger text
     // size) makes the whole dialog taller about its centre.
-    private const float DescriptionTop = 84, DescriptionBottom = 144;
+    private const float DescriptionTop = 110, DescriptionBottom = 144;
 
     private static T Dialog<T>(SceneObject parent, string name) where T : DialogWindow, new()
     {
