@@ -27,11 +27,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is ["--bare-window"])
-            return ColdStart.BareWindow();
         int frames = 240, warmup = 60, width = 1280, height = 720;
         bool reportOnly = false;
-        string? shots = null;
+        string? shots = null, coldStart = null;
+        int coldRuns = 7;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,12 +48,18 @@ public static class Program
                     shots = args[++i];
                     break;
                 case "--cold-start" when i + 1 < args.Length:
-                    return ColdStart.Compare(args[++i], int.Parse(args.Length > i + 1 ? args[i + 1] : "7", CultureInfo.InvariantCulture));
+                    coldStart = args[++i];
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int runs) && runs > 0)
+                    {
+                        coldRuns = runs;
+                        i++;
+                    }
+                    break;
                 case "--report-only":
                     reportOnly = true;
                     break;
                 case "--help":
-                    Console.WriteLine("bench [--frames N] [--warmup N] [--size WxH] [--screenshots DIR] [--report-only]\n      --cold-start PROGRAM [RUNS]  launch to the first title frame of PROGRAM (the game's executable) against a bare raylib window");
+                    Console.WriteLine("bench [--frames N] [--warmup N] [--size WxH] [--screenshots DIR] [--report-only]\n      --cold-start PROGRAM [RUNS]  launch of PROGRAM (the game's executable, best a published release) to its playable title against a bare raylib window built the same way, and the still title's CPU load");
                     return 0;
                 default:
                     Console.Error.WriteLine($"bench: unknown option '{args[i]}' (try --help)");
@@ -63,6 +68,11 @@ public static class Program
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
             return RerunUnderXvfb(args, width, height);
+        if (coldStart is not null)
+        {
+            int code = ColdStart.Compare(coldStart, coldRuns);
+            return reportOnly ? 0 : code;
+        }
 
         string data = Path.Combine(Path.GetTempPath(), $"escape-room-bench-{Environment.ProcessId}");
         try

@@ -26,6 +26,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldCanvasRenderer worldCanvases;
     private readonly ShownTargets shown = new();
     private readonly StillPicture still = new();
+    private readonly StillPicture stillScreen = new();
     private bool sceneChanged;
     private AtlasTextRenderer? text;
 
@@ -70,6 +71,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>True when the last frame reused the kept picture of the 3D view.</summary>
     public bool ReusedStillPicture { get; private set; }
 
+    /// <summary>True when the last frame showed the kept picture of the whole screen, interface and all.</summary>
+    public bool ReusedStillScreen { get; private set; }
+
     internal SceneRenderer Scene => scene;
 
     internal UiRenderer Ui => ui;
@@ -104,13 +108,35 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Draws the screen cameras, then <paramref name="beforeInterface"/> (what belongs over the 3D
     /// view but under the interface: the hotspot marks), then the canvases; call between
-    /// BeginDrawing and EndDrawing.
+    /// BeginDrawing and EndDrawing. While the 3D view is kept and nothing over it changed either (a
+    /// title or a menu standing still, no hotspot marks pulsing), the whole screen is kept the same
+    /// way and shown in one copy.
     /// </summary>
     public void RenderScreen(Engine engine, int width, int height, Action<Engine>? beforeInterface = null)
     {
         long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
         ReusedStillPicture = decision == StillPicture.Decision.Reuse;
+        IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
+        Platform.Mathematics.RectF? ringedPiece = engine.KeyboardFocus.RingedInWorld;
+
+        // Only over a reused 3D picture, so the two kept pictures are never drawn into at once.
+        long? screenSignature = ReusedStillPicture && !engine.Hotspots.Shown
+            ? StillPicture.ScreenSignature(signature, canvases, engine.KeyboardFocus.Ringed, ringedPiece)
+            : null;
+        StillPicture.Decision whole = stillScreen.Decide(screenSignature ?? 0, screenSignature is null, width, height, KeepStillPicture);
+        ReusedStillScreen = whole == StillPicture.Decision.Reuse;
+        if (ReusedStillScreen)
+        {
+            stillScreen.Show(width, height);
+            return;
+        }
+        if (whole == StillPicture.Decision.DrawAndKeep)
+        {
+            stillScreen.BeginKeep(width, height);
+            TargetSwitches++;
+        }
+
         if (ReusedStillPicture)
             still.Show(width, height);
         else
@@ -131,13 +157,18 @@ public sealed class FrameRenderer : IDisposable
         beforeInterface?.Invoke(engine);
         // A piece of the set is ringed over the 3D picture, under the screen's canvases; a
         // screen button is ringed by its canvas. (World canvases are drawn with no ring: theirs is this one.)
-        if (engine.KeyboardFocus.RingedInWorld is Platform.Mathematics.RectF piece)
+        if (ringedPiece is Platform.Mathematics.RectF piece)
             UiRenderer.DrawScreenRing(piece, height);
-        IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
         ui.FocusRing = engine.KeyboardFocus.Ringed;
         for (int i = 0; i < canvases.Count; i++)
             ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
         ui.FocusRing = null;
+
+        if (whole == StillPicture.Decision.DrawAndKeep)
+        {
+            stillScreen.EndKeep();
+            stillScreen.Show(width, height);
+        }
     }
 
     private void DrawScreenCameras(int width, int height)
@@ -166,6 +197,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         still.Dispose();
+        stillScreen.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();
         scene.Dispose();

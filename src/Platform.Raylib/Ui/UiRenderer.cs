@@ -141,6 +141,11 @@ internal sealed class UiRenderer
                     id = tex.Id;
                     float w = sprite.Texture.Width, h = sprite.Texture.Height;
                     uv = new Vector4(sprite.Rect.X / w, sprite.Rect.Y / h, sprite.Rect.Width / w, sprite.Rect.Height / h);
+                    if (sprite.Border > 0)
+                    {
+                        SlicedQuads.Draw(sprite, rect, toPixels, targetHeight, id, tint);
+                        break;
+                    }
                     if (image.PreserveAspect)
                         rect = FitAspect(rect, sprite.Rect.Width / MathF.Max(1e-6f, sprite.Rect.Height));
                 }

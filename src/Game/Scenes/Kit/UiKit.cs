@@ -50,25 +50,24 @@ public static class UiKit
         return rt;
     }
 
-    /// <summary>A rounded panel of the given colour on an element.</summary>
+    /// <summary>A rounded panel of the given colour on an element of a size of its own.</summary>
     public static Image Panel(RectTransform rt, Color color, int radius = 24)
     {
         var image = rt.SceneObject.AddComponent<Image>();
         image.Color = color;
         Vector2 size = rt.SizeDelta;
-        if (radius > 0 && size.X > 0 && size.Y > 0)
-            image.Sprite = UiSprites.RoundedRect((int)size.X, (int)size.Y, radius);
+        int fits = Math.Min(radius, (int)MathF.Min(size.X, size.Y) / 2);
+        if (fits > 0)
+            image.Sprite = UiSprites.RoundedRect(fits);
         return image;
     }
 
-    /// <summary>A rounded panel on an element whose size follows the window: its picture is repainted at the element's size.</summary>
+    /// <summary>A rounded panel on an element whose size follows the window: its corners keep their radius at any size.</summary>
     public static Image StretchedPanel(RectTransform rt, Color color, int radius = 24)
     {
         var image = rt.SceneObject.AddComponent<Image>();
         image.Color = color;
-        var fit = rt.SceneObject.AddComponent<RoundedPanelFit>();
-        fit.Image = image;
-        fit.Radius = radius;
+        image.Sprite = UiSprites.RoundedRect(radius);
         return image;
     }
 
