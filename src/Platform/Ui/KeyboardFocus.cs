@@ -37,6 +37,10 @@ public sealed class KeyboardFocus
     private readonly List<(SceneObject Button, Vector2 At)> buttons = [];
     private readonly List<SceneObject> pieces = [];
     private readonly List<SceneObject> spots = [];
+    // Kept across frames: the key moment runs every frame and allocates nothing.
+    private readonly HashSet<SceneObject> seen = [];
+    private readonly List<Button> found = [];
+    private readonly List<Physics.Collider> colliders = [];
     private object? shownFor;
     private SceneObject? baseFocus;
     private bool engaged;
@@ -114,7 +118,7 @@ public sealed class KeyboardFocus
         if (!focus.AllowsKey(reader, Key.Enter) || !focus.AllowsKey(reader, Key.Space))
             keptAt = engine.Time.UnscaledTimeAsDouble;
         Collect(layer, input);
-        if (Focused is not null && !buttons.Exists(b => b.Button == Focused))
+        if (Focused is not null && IndexOf(Focused) < 0)
             Focused = null;
         if (buttons.Count == 0)
         {
@@ -129,7 +133,7 @@ public sealed class KeyboardFocus
             return;
         }
 
-        bool arrowsFree = layer is not null || engaged || !Array.Exists(Arrows, focus.IsClaimed);
+        bool arrowsFree = layer is not null || engaged || !AnyArrowClaimed(focus);
         if (arrowsFree)
         {
             for (int i = 0; i < Arrows.Length; i++)
@@ -192,31 +196,63 @@ public sealed class KeyboardFocus
     private void Collect(FocusLayer? layer, InputState input)
     {
         buttons.Clear();
+        seen.Clear();
         PointerDispatcher pointer = engine.Pointer;
-        var seen = new HashSet<SceneObject>();
         if (layer is not null)
         {
-            Add(layer.Scope!, pointer, seen);
+            Add(layer.Scope!, pointer);
             return;
         }
         IReadOnlyList<Canvas> canvases = pointer.ScreenCanvases;
         for (int i = 0; i < canvases.Count; i++)
-            Add(canvases[i].SceneObject, pointer, seen);
+            Add(canvases[i].SceneObject, pointer);
         // The set's pieces are looked for only while the ring is used (it takes a ray per piece).
-        if (RingShown || engaged || Array.Exists(BaseKeys, input.GetKeyDown))
-            AddSetPieces(pointer, seen);
+        if (RingShown || engaged || AnyPressed(input, BaseKeys))
+            AddSetPieces(pointer);
+    }
+
+    private int IndexOf(SceneObject button)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].Button == button)
+                return i;
+        }
+        return -1;
+    }
+
+    private static bool AnyArrowClaimed(InputFocus focus)
+    {
+        foreach (Key arrow in Arrows)
+        {
+            if (focus.IsClaimed(arrow))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool AnyPressed(InputState input, Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            if (input.GetKeyDown(key))
+                return true;
+        }
+        return false;
     }
 
     // After the screen's buttons, so the ring comes in on one of those: the world canvases'
     // buttons, then the tappable pieces in view, each kept only where a click on its centre would
     // reach it (not under the screen's bars, not behind another piece).
-    private void AddSetPieces(PointerDispatcher pointer, HashSet<SceneObject> seen)
+    private void AddSetPieces(PointerDispatcher pointer)
     {
         pieces.Clear();
         IReadOnlyList<Canvas> world = pointer.WorldCanvases;
         for (int i = 0; i < world.Count; i++)
         {
-            foreach (Button b in world[i].SceneObject.GetComponentsInChildren<Button>())
+            found.Clear();
+            world[i].SceneObject.GetComponentsInChildren(found);
+            foreach (Button b in found)
             {
                 if (b.IsActiveAndEnabled && b.IsInteractable && !b.SceneObject.IsDestroying)
                     pieces.Add(b.SceneObject);
@@ -256,7 +292,9 @@ public sealed class KeyboardFocus
         else
         {
             Bounds? all = null;
-            foreach (Physics.Collider c in obj.GetComponentsInChildren<Physics.Collider>())
+            colliders.Clear();
+            obj.GetComponentsInChildren(colliders);
+            foreach (Physics.Collider c in colliders)
             {
                 if (c.TakesPart)
                     all = all is Bounds b ? b.Encapsulate(c.WorldBounds) : c.WorldBounds;
@@ -279,9 +317,11 @@ public sealed class KeyboardFocus
         return RectF.FromMinMax(min, max);
     }
 
-    private void Add(SceneObject root, PointerDispatcher pointer, HashSet<SceneObject> seen)
+    private void Add(SceneObject root, PointerDispatcher pointer)
     {
-        foreach (Button b in root.GetComponentsInChildren<Button>())
+        found.Clear();
+        root.GetComponentsInChildren(found);
+        foreach (Button b in found)
         {
             SceneObject obj = b.SceneObject;
             if (!b.IsActiveAndEnabled || !b.IsInteractable || obj.IsDestroying || !seen.Add(obj))
@@ -295,7 +335,7 @@ public sealed class KeyboardFocus
     private void Show(FocusLayer? layer)
     {
         RingShown = true;
-        if (layer is null && !engaged && Array.Exists(Arrows, engine.Focus.IsClaimed))
+        if (layer is null && !engaged && AnyArrowClaimed(engine.Focus))
         {
             // The arrows are the ring's now, not the phone's.
             engaged = true;
