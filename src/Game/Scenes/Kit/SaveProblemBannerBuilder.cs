@@ -24,10 +24,6 @@ public static class SaveProblemBannerBuilder
         UiKit.StretchedPanel(frame, Palette.PanelEdge, 28);
         RectTransform body = UiKit.Stretch(frame.SceneObject, "SaveProblemBody", 5);
         banner.BtnClose = UiKit.Button(body, "", 30, Palette.AccentDark);
-        // The button's face follows the banner's height.
-        var face = body.SceneObject.AddComponent<RoundedPanelFit>();
-        face.Image = (Image)banner.BtnClose.TargetGraphic!;
-        face.Radius = 20;
         banner.TxtMessage = UiKit.Label(UiKit.Stretch(frame.SceneObject, "TxtSaveProblem", 28), "", 32, Palette.Text, TextAlignment.MiddleLeft);
         // A long folder name or a larger text size makes the banner taller, downward.
         UiKit.GrowWith(frame, banner.TxtMessage, 2 * 28);
