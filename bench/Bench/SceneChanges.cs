@@ -24,7 +24,8 @@ public sealed class SceneChanges
     /// <param name="To">The scene shown at the end.</param>
     /// <param name="Ms">Time from the ask to the first frame of the new scene.</param>
     /// <param name="Frames">Frames in between, the first frame of the new scene included.</param>
-    public sealed record Change(string From, string To, double Ms, int Frames);
+    /// <param name="FirstFrameMs">The new scene's first frame by itself.</param>
+    public sealed record Change(string From, string To, double Ms, int Frames, double FirstFrameMs);
 
     public IReadOnlyList<Change> Changes => changes;
 
@@ -53,7 +54,7 @@ public sealed class SceneChanges
             return;
         }
         if (throughLoading)
-            changes.Add(new Change(from, path, elapsedMs, frames));
+            changes.Add(new Change(from, path, elapsedMs, frames, frameMs));
         from = null;
         // A scene that asks for the next change in its first frame starts a new wait at once.
         if (engine.Scenes.IsLoading)

@@ -12,6 +12,8 @@ namespace Platform.Raylib.Rendering;
 internal sealed class StaticBatch : IDisposable
 {
     private readonly List<Chunk> chunks = [];
+    // The CPU copies of the last merge, written again by the next one (no new arrays while they fit).
+    private readonly List<MeshData> spare = [];
 
     public StaticBatch(BatchKey key) => Key = key;
 
@@ -42,6 +44,8 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>Merges the members again (after joins or leaves).</summary>
     public void Rebuild()
     {
+        foreach (Chunk c in chunks)
+            spare.Add(c.Data);
         Dispose();
         Dirty = false;
         int start = 0;
@@ -57,7 +61,19 @@ internal sealed class StaticBatch : IDisposable
                 indices += m.Indices.Length - m.Indices.Length % 3;
                 end++;
             }
-            var data = new MeshData(vertices, indices, withColors: true);
+            MeshData data;
+            if (spare.Count > 0)
+            {
+                data = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+                data.Resize(vertices, indices);
+            }
+            else
+            {
+                // With room to spare from the start: a still renderer that settles later joins without new arrays.
+                data = new MeshData(0, 0, withColors: true);
+                data.Resize(vertices, indices);
+            }
             int v = 0, ix = 0;
             for (int i = start; i < end; i++)
             {
@@ -94,5 +110,5 @@ internal sealed class StaticBatch : IDisposable
         chunks.Clear();
     }
 
-    private sealed record Chunk(MeshData Data, Raylib_cs.Mesh Gpu);
+    private readonly record struct Chunk(MeshData Data, Raylib_cs.Mesh Gpu);
 }
