@@ -138,6 +138,7 @@ public static class Program
                 host.RunFrame();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 sceneChanges.AfterFrame(host.Engine, ms);
+                sceneChanges.Pace(t0);
                 // The frame on which a scene appears (and the next few) is where loading work shows.
                 if (host.Engine.Scenes.ActiveScene.Path != scene)
                 {
@@ -203,7 +204,7 @@ public static class Program
     private static bool SceneChangeReport(SceneChanges changes)
     {
         bool met = true;
-        Console.WriteLine("Scene changes through Loading (each frame counted at least one 60 Hz refresh):");
+        Console.WriteLine("Scene changes through Loading (frames held to 60 Hz meanwhile):");
         foreach (SceneChanges.Change c in changes.Changes)
         {
             bool chapter = c.To.StartsWith("Scenes/Levels/", StringComparison.Ordinal);
