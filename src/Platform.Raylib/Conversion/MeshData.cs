@@ -41,14 +41,15 @@ public sealed class MeshData
 
     /// <summary>
     /// Sets the counts for writing anew, keeping the arrays where they have room: a batch merged
-    /// again after a member came or went allocates nothing while it fits. Arrays made here get a
-    /// quarter more room than asked, for the next time. Their contents are left as they were.
+    /// again after a member came or went allocates nothing while it fits. Arrays made here get
+    /// <paramref name="moreVertices"/> and <paramref name="moreIndices"/> more room than asked, and
+    /// a quarter more on top, for the next time. Their contents are left as they were.
     /// </summary>
-    public void Resize(int vertexCount, int indexCount)
+    public void Resize(int vertexCount, int indexCount, int moreVertices = 0, int moreIndices = 0)
     {
         if (Vertices.Length < vertexCount * 3)
         {
-            int room = vertexCount + vertexCount / 4;
+            int room = vertexCount + moreVertices + (vertexCount + moreVertices) / 4;
             Vertices = new float[room * 3];
             Normals = new float[room * 3];
             TexCoords = new float[room * 2];
@@ -56,7 +57,7 @@ public sealed class MeshData
                 Colors = new byte[room * 4];
         }
         if (Indices.Length < indexCount)
-            Indices = new ushort[indexCount + indexCount / 4];
+            Indices = new ushort[indexCount + moreIndices + (indexCount + moreIndices) / 4];
         VertexCount = vertexCount;
         IndexCount = indexCount;
     }

@@ -41,8 +41,11 @@ internal sealed class StaticBatch : IDisposable
         Dirty = true;
     }
 
-    /// <summary>Merges the members again (after joins or leaves).</summary>
-    public void Rebuild()
+    /// <summary>
+    /// Merges the members again (after joins or leaves), into arrays with room for
+    /// <paramref name="joinVertices"/> and <paramref name="joinIndices"/> more: renderers that may join later.
+    /// </summary>
+    public void Rebuild(int joinVertices = 0, int joinIndices = 0)
     {
         foreach (Chunk c in chunks)
             spare.Add(c.Data);
@@ -66,13 +69,13 @@ internal sealed class StaticBatch : IDisposable
             {
                 data = spare[^1];
                 spare.RemoveAt(spare.Count - 1);
-                data.Resize(vertices, indices);
+                data.Resize(vertices, indices, joinVertices, joinIndices);
             }
             else
             {
                 // With room to spare from the start: a still renderer that settles later joins without new arrays.
                 data = new MeshData(0, 0, withColors: true);
-                data.Resize(vertices, indices);
+                data.Resize(vertices, indices, joinVertices, joinIndices);
             }
             int v = 0, ix = 0;
             for (int i = start; i < end; i++)
