@@ -65,22 +65,11 @@ public static class Program
             return 1;
         }
 
-        // The title's icons and the catalogue's first read go ahead on worker threads meanwhile.
+        // While the window opens, the font is found on a worker thread, and the title's icons and
+        // the catalogue's first read go ahead on others.
+        Task<FontSet> finding = Task.Run(static () => FontFinder.ForThisMachine().Find());
         _ = GameWarmUp.Start();
         clock.Mark("options");
-
-        FontSet fonts;
-        try
-        {
-            fonts = FontFinder.ForThisMachine().Find();
-        }
-        catch (FontNotFoundException e)
-        {
-            errors.WriteLine($"escape-room: {e.Message}");
-            return 1;
-        }
-        using var ownedFonts = fonts;
-        clock.Mark("font");
 
         string dataDirectory;
         try
@@ -131,6 +120,19 @@ public static class Program
         using (host)
         {
             clock.Mark("window");
+            FontSet fonts;
+            try
+            {
+                fonts = finding.GetAwaiter().GetResult();
+            }
+            catch (FontNotFoundException e)
+            {
+                errors.WriteLine($"escape-room: {e.Message}");
+                return 1;
+            }
+            using var ownedFonts = fonts;
+            // What was left of the search once the window was open.
+            clock.Mark("font");
             using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
             host.Engine.TextShaper = fonts;
