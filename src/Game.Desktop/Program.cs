@@ -65,9 +65,7 @@ public static class Program
             return 1;
         }
 
-        // While the window opens, the font is found on a worker thread, and the title's icons and
-        // the catalogue's first read go ahead on others.
-        Task<FontSet> finding = Task.Run(static () => FontFinder.ForThisMachine().Find());
+        // The catalogue's first read goes ahead on a worker thread meanwhile.
         _ = GameWarmUp.Start();
         clock.Mark("options");
 
@@ -95,6 +93,8 @@ public static class Program
         using var fileLog = new FileLogSink(FileLogSink.PathIn(dataDirectory));
         // The window as the player left it last time, unless the command line says otherwise.
         StoredWindow window = StoredWindow.Choose(args, options, dataDirectory);
+        // While the window opens, a worker thread finds the font and rasterises the title's text.
+        Task<FontSet> finding = Task.Run(() => FindFont(window));
         RaylibHost host;
         try
         {
@@ -149,5 +149,15 @@ public static class Program
                 errors.WriteLine($"escape-room: script failed at {failure}");
             return code;
         }
+    }
+
+    /// <summary>The font, with the glyphs of the title's first frame rasterised at the sizes the window's scale will ask for.</summary>
+    private static FontSet FindFont(StoredWindow window)
+    {
+        FontSet fonts = FontFinder.ForThisMachine().Find();
+        // Screen pixels per canvas unit, as the title's canvas will have them (a guess for a fullscreen window).
+        float scale = MathF.Min(window.Width / 1920f, window.Height / 1080f);
+        fonts.RasteriseAhead(WelcomeScene.ShownFirst.Select(t => (t.Text, t.FontSize * scale)));
+        return fonts;
     }
 }
