@@ -24,6 +24,7 @@ public static class Program
     private const double FrameGoalMs = 16.7;
     private const double PeerRatioGoal = 0.5;
     private const double AppearGoalMs = 33.0;
+    private const double SceneChangeGoalS = 0.3;
 
     public static int Main(string[] args)
     {
@@ -122,6 +123,7 @@ public static class Program
         var rows = new List<Row>();
         bool met = true;
         var appear = new FrameStats();
+        var sceneChanges = new SceneChanges();
         int titleGlyphs = 0;
         double titleAtlasMs = 0;
         foreach (GameStates.State state in states)
@@ -135,6 +137,7 @@ public static class Program
                 long t0 = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                sceneChanges.AfterFrame(host.Engine, ms);
                 // The frame on which a scene appears (and the next few) is where loading work shows.
                 if (host.Engine.Scenes.ActiveScene.Path != scene)
                 {
@@ -181,8 +184,9 @@ public static class Program
         GlyphAtlasReport(fonts, fontMs, titleGlyphs, titleAtlasMs, atlas);
         Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over {appear.Count} scene changes (goal ≤ {AppearGoalMs} ms).");
         met &= Max(appear) <= AppearGoalMs;
+        met &= SceneChangeReport(sceneChanges);
         Console.WriteLine();
-        Console.WriteLine($"Goals: every state p99 ≤ {FrameGoalMs} ms, 0 managed bytes per steady frame, no frame over {AppearGoalMs} ms when a scene appears, chapter main views ≤ {PeerRatioGoal}× the naive peer.");
+        Console.WriteLine($"Goals: every state p99 ≤ {FrameGoalMs} ms, 0 managed bytes per steady frame, no frame over {AppearGoalMs} ms when a scene appears, a change to every chapter through Loading ≤ {SceneChangeGoalS} s, chapter main views ≤ {PeerRatioGoal}× the naive peer.");
         Console.WriteLine(met ? "All goals met." : "Some goals missed.");
         return met || reportOnly ? 0 : 1;
     }
@@ -193,6 +197,22 @@ public static class Program
         Platform.Typography.GlyphAtlas glyphs = atlas.Glyphs;
         Console.WriteLine($"Text: font {fonts.Name} found and opened in {fontMs:0.0} ms; the title's {titleGlyphs} glyphs rasterised in {titleAtlasMs:0.0} ms;"
             + $" over the whole walk {atlas.Rasterised} glyphs in {atlas.BuildTime.TotalMilliseconds:0.0} ms ({glyphs.PageCount} page(s) of {glyphs.PageSize} px, {glyphs.Resets} reset(s)).");
+    }
+
+    /// <summary>Every change through the loading scene, and whether each chapter's came within the goal.</summary>
+    private static bool SceneChangeReport(SceneChanges changes)
+    {
+        bool met = true;
+        Console.WriteLine("Scene changes through Loading (each frame counted at least one 60 Hz refresh):");
+        foreach (SceneChanges.Change c in changes.Changes)
+        {
+            bool chapter = c.To.StartsWith("Scenes/Levels/", StringComparison.Ordinal);
+            bool ok = c.Ms <= SceneChangeGoalS * 1000;
+            met &= ok || !chapter;
+            string goal = chapter ? (ok ? " (goal met)" : $" (goal ≤ {SceneChangeGoalS} s missed)") : "";
+            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames{goal}");
+        }
+        return met;
     }
 
     private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent)

@@ -43,9 +43,25 @@ public sealed class InputFocus
     }
 
     /// <summary>Takes the layer of <paramref name="owner"/> away, wherever it stands; nothing when it holds none.</summary>
-    public void Pop(object owner) => layers.RemoveAll(l => ReferenceEquals(l.Owner, owner));
+    public void Pop(object owner)
+    {
+        // Asked every frame by whatever shows nothing: a plain loop, no closure.
+        for (int i = layers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(layers[i].Owner, owner))
+                layers.RemoveAt(i);
+        }
+    }
 
-    public bool Holds(object owner) => layers.Exists(l => ReferenceEquals(l.Owner, owner));
+    public bool Holds(object owner)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (ReferenceEquals(layers[i].Owner, owner))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Forgets every layer, claim and used key (a new process).</summary>
     public void Clear()

@@ -33,10 +33,18 @@ public sealed class KeyboardFocus
     /// </summary>
     public const float SettleTime = 0.5f;
 
+    /// <summary>How far outside the rectangle it goes round the ring's bars stand, and how thick they are (pixels).</summary>
+    public const float RingGap = 6f, RingThickness = 5f;
+
     private readonly Engine engine;
     private readonly List<(SceneObject Button, Vector2 At)> buttons = [];
     private readonly List<SceneObject> pieces = [];
     private readonly List<SceneObject> spots = [];
+    private readonly List<RectF> screenParts = [];
+    // Kept across frames: the key moment runs every frame and allocates nothing.
+    private readonly HashSet<SceneObject> seen = [];
+    private readonly List<Button> found = [];
+    private readonly List<Physics.Collider> colliders = [];
     private object? shownFor;
     private SceneObject? baseFocus;
     private bool engaged;
@@ -56,10 +64,56 @@ public sealed class KeyboardFocus
     /// <summary>
     /// Where the ring goes round <see cref="Ringed"/> when it is a piece of the set (a world
     /// canvas' button or a tappable piece): the screen rectangle (pixels, y up) it covers as seen
-    /// through the main camera. Null when nothing is ringed, when the ringed button is on a screen
-    /// canvas (drawn with its canvas), or when it cannot be seen.
+    /// through the main camera, cut to the visible picture (see <see cref="InPicture"/>). Null when
+    /// nothing is ringed, when the ringed button is on a screen canvas (drawn with its canvas), or
+    /// when it cannot be seen.
     /// </summary>
-    public RectF? RingedInWorld => Ringed is SceneObject obj ? WorldRect(obj) : null;
+    public RectF? RingedInWorld
+    {
+        get
+        {
+            if (Ringed is not SceneObject obj || WorldRect(obj) is not RectF piece)
+                return null;
+            Vector2 at = piece.Center;
+            foreach ((SceneObject button, Vector2 point) in buttons)
+            {
+                if (button == obj)
+                    at = point;
+            }
+            return InPicture(piece, at);
+        }
+    }
+
+    /// <summary>
+    /// Cuts the rectangle round a piece of the set (pixels, y up) so that the ring's bars round it
+    /// stand whole in the picture: inside the screen, and clear of the screen's own parts (the
+    /// item bar, the corner buttons) that lie straight above, below or beside the point a click on
+    /// the piece goes to, <paramref name="at"/>, which is always free. A large piece seen close
+    /// (the carpet from the box) runs off the screen and under the bars; its ring stops at them.
+    /// </summary>
+    public RectF InPicture(RectF piece, Vector2 at)
+    {
+        const float m = RingGap + RingThickness;
+        float left = m, bottom = m, right = engine.Device.ScreenWidth - m, top = engine.Device.ScreenHeight - m;
+        screenParts.Clear();
+        engine.Pointer.ScreenTargets(screenParts);
+        foreach (RectF part in screenParts)
+        {
+            bool across = at.X >= part.X && at.X <= part.XMax, along = at.Y >= part.Y && at.Y <= part.YMax;
+            if (across && part.Y >= at.Y)
+                top = MathF.Min(top, part.Y - m);
+            else if (across && part.YMax <= at.Y)
+                bottom = MathF.Max(bottom, part.YMax + m);
+            else if (along && part.X >= at.X)
+                right = MathF.Min(right, part.X - m);
+            else if (along && part.XMax <= at.X)
+                left = MathF.Max(left, part.XMax + m);
+        }
+        // Never cut away the click point itself, however little room the parts leave.
+        float x0 = MathF.Min(MathF.Max(piece.X, left), at.X), x1 = MathF.Max(MathF.Min(piece.XMax, right), at.X);
+        float y0 = MathF.Min(MathF.Max(piece.Y, bottom), at.Y), y1 = MathF.Max(MathF.Min(piece.YMax, top), at.Y);
+        return RectF.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
+    }
 
     /// <summary>The frame's key moment, after the pointer's and before the per-frame ticks.</summary>
     internal void Dispatch()
@@ -101,7 +155,7 @@ public sealed class KeyboardFocus
                 Focused = null;
             shownFor = layer?.Owner;
         }
-        if (layer is null && Array.Exists(PressKeys, focus.IsClaimed))
+        if (layer is null && AnyClaimed(focus, PressKeys))
         {
             // A reader under every layer presses with Enter and Space itself (the floor waiting
             // for the set): the bare screen is not the ring's meanwhile.
@@ -114,7 +168,7 @@ public sealed class KeyboardFocus
         if (!focus.AllowsKey(reader, Key.Enter) || !focus.AllowsKey(reader, Key.Space))
             keptAt = engine.Time.UnscaledTimeAsDouble;
         Collect(layer, input);
-        if (Focused is not null && !buttons.Exists(b => b.Button == Focused))
+        if (Focused is not null && IndexOf(Focused) < 0)
             Focused = null;
         if (buttons.Count == 0)
         {
@@ -129,7 +183,7 @@ public sealed class KeyboardFocus
             return;
         }
 
-        bool arrowsFree = layer is not null || engaged || !Array.Exists(Arrows, focus.IsClaimed);
+        bool arrowsFree = layer is not null || engaged || !AnyArrowClaimed(focus);
         if (arrowsFree)
         {
             for (int i = 0; i < Arrows.Length; i++)
@@ -192,31 +246,65 @@ public sealed class KeyboardFocus
     private void Collect(FocusLayer? layer, InputState input)
     {
         buttons.Clear();
+        seen.Clear();
         PointerDispatcher pointer = engine.Pointer;
-        var seen = new HashSet<SceneObject>();
         if (layer is not null)
         {
-            Add(layer.Scope!, pointer, seen);
+            Add(layer.Scope!, pointer);
             return;
         }
         IReadOnlyList<Canvas> canvases = pointer.ScreenCanvases;
         for (int i = 0; i < canvases.Count; i++)
-            Add(canvases[i].SceneObject, pointer, seen);
+            Add(canvases[i].SceneObject, pointer);
         // The set's pieces are looked for only while the ring is used (it takes a ray per piece).
-        if (RingShown || engaged || Array.Exists(BaseKeys, input.GetKeyDown))
-            AddSetPieces(pointer, seen);
+        if (RingShown || engaged || AnyPressed(input, BaseKeys))
+            AddSetPieces(pointer);
+    }
+
+    private int IndexOf(SceneObject button)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].Button == button)
+                return i;
+        }
+        return -1;
+    }
+
+    private static bool AnyArrowClaimed(InputFocus focus) => AnyClaimed(focus, Arrows);
+
+    private static bool AnyClaimed(InputFocus focus, Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            if (focus.IsClaimed(key))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool AnyPressed(InputState input, Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            if (input.GetKeyDown(key))
+                return true;
+        }
+        return false;
     }
 
     // After the screen's buttons, so the ring comes in on one of those: the world canvases'
     // buttons, then the tappable pieces in view, each kept only where a click on its centre would
     // reach it (not under the screen's bars, not behind another piece).
-    private void AddSetPieces(PointerDispatcher pointer, HashSet<SceneObject> seen)
+    private void AddSetPieces(PointerDispatcher pointer)
     {
         pieces.Clear();
         IReadOnlyList<Canvas> world = pointer.WorldCanvases;
         for (int i = 0; i < world.Count; i++)
         {
-            foreach (Button b in world[i].SceneObject.GetComponentsInChildren<Button>())
+            found.Clear();
+            world[i].SceneObject.GetComponentsInChildren(found);
+            foreach (Button b in found)
             {
                 if (b.IsActiveAndEnabled && b.IsInteractable && !b.SceneObject.IsDestroying)
                     pieces.Add(b.SceneObject);
@@ -256,7 +344,9 @@ public sealed class KeyboardFocus
         else
         {
             Bounds? all = null;
-            foreach (Physics.Collider c in obj.GetComponentsInChildren<Physics.Collider>())
+            colliders.Clear();
+            obj.GetComponentsInChildren(colliders);
+            foreach (Physics.Collider c in colliders)
             {
                 if (c.TakesPart)
                     all = all is Bounds b ? b.Encapsulate(c.WorldBounds) : c.WorldBounds;
@@ -279,9 +369,11 @@ public sealed class KeyboardFocus
         return RectF.FromMinMax(min, max);
     }
 
-    private void Add(SceneObject root, PointerDispatcher pointer, HashSet<SceneObject> seen)
+    private void Add(SceneObject root, PointerDispatcher pointer)
     {
-        foreach (Button b in root.GetComponentsInChildren<Button>())
+        found.Clear();
+        root.GetComponentsInChildren(found);
+        foreach (Button b in found)
         {
             SceneObject obj = b.SceneObject;
             if (!b.IsActiveAndEnabled || !b.IsInteractable || obj.IsDestroying || !seen.Add(obj))
@@ -295,7 +387,7 @@ public sealed class KeyboardFocus
     private void Show(FocusLayer? layer)
     {
         RingShown = true;
-        if (layer is null && !engaged && Array.Exists(Arrows, engine.Focus.IsClaimed))
+        if (layer is null && !engaged && AnyArrowClaimed(engine.Focus))
         {
             // The arrows are the ring's now, not the phone's.
             engaged = true;
