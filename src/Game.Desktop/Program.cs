@@ -32,6 +32,8 @@ public static class Program
         DesktopOptions options = parsed.Options!;
         if (options.Check)
             return CheckCommand.Run(output);
+        // The font is looked for on a worker thread while the command line is checked.
+        Task<FontSet> finding = Task.Run(static () => FontFinder.ForThisMachine().Find());
 
         // Everything the command line names is checked before the window opens or anything is written.
         Script? script = null;
@@ -69,6 +71,20 @@ public static class Program
         _ = GameWarmUp.Start();
         clock.Mark("options");
 
+        FontSet fonts;
+        try
+        {
+            fonts = finding.GetAwaiter().GetResult();
+        }
+        catch (FontNotFoundException e)
+        {
+            errors.WriteLine($"escape-room: {e.Message}");
+            return 1;
+        }
+        using var ownedFonts = fonts;
+        // What was left of the search once the command line was checked.
+        clock.Mark("font");
+
         string dataDirectory;
         try
         {
@@ -93,8 +109,8 @@ public static class Program
         using var fileLog = new FileLogSink(FileLogSink.PathIn(dataDirectory));
         // The window as the player left it last time, unless the command line says otherwise.
         StoredWindow window = StoredWindow.Choose(args, options, dataDirectory);
-        // While the window opens, a worker thread finds the font and rasterises the title's text.
-        Task<FontSet> finding = Task.Run(() => FindFont(window));
+        // While the window opens, a worker thread rasterises the title's text (nothing else uses the font meanwhile).
+        Task ahead = Task.Run(() => RasteriseTitleText(fonts, window));
         RaylibHost host;
         try
         {
@@ -113,6 +129,7 @@ public static class Program
         }
         catch (InvalidOperationException e)
         {
+            ahead.Wait();
             errors.WriteLine($"escape-room: {e.Message}");
             return 1;
         }
@@ -120,19 +137,7 @@ public static class Program
         using (host)
         {
             clock.Mark("window");
-            FontSet fonts;
-            try
-            {
-                fonts = finding.GetAwaiter().GetResult();
-            }
-            catch (FontNotFoundException e)
-            {
-                errors.WriteLine($"escape-room: {e.Message}");
-                return 1;
-            }
-            using var ownedFonts = fonts;
-            // What was left of the search once the window was open.
-            clock.Mark("font");
+            ahead.Wait();
             using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
             host.Engine.TextShaper = fonts;
@@ -151,13 +156,11 @@ public static class Program
         }
     }
 
-    /// <summary>The font, with the glyphs of the title's first frame rasterised at the sizes the window's scale will ask for.</summary>
-    private static FontSet FindFont(StoredWindow window)
+    /// <summary>The glyphs of the title's first frame, rasterised at the sizes the window's scale will ask for.</summary>
+    private static void RasteriseTitleText(FontSet fonts, StoredWindow window)
     {
-        FontSet fonts = FontFinder.ForThisMachine().Find();
         // Screen pixels per canvas unit, as the title's canvas will have them (a guess for a fullscreen window).
         float scale = MathF.Min(window.Width / 1920f, window.Height / 1080f);
         fonts.RasteriseAhead(WelcomeScene.ShownFirst.Select(t => (t.Text, t.FontSize * scale)));
-        return fonts;
     }
 }
