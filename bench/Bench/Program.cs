@@ -168,6 +168,15 @@ public static class Program
             Console.WriteLine($"{r.Name}: the naive peer draws the same view in p50 {peer.Percentile(50):0.00} ms, p99 {peer.Percentile(99):0.00} ms; the game takes {ratio:0.00}× that (goal ≤ {PeerRatioGoal}×).");
             met &= ratio <= PeerRatioGoal;
         }
+        Console.WriteLine();
+        Console.WriteLine("Where a chapter view's frame goes (ms, median, each part waited out on the GL):");
+        Console.WriteLine(PassProfile.Header);
+        foreach (Row r in rows)
+        {
+            if (r.Passes is double[] p)
+                Console.WriteLine(PassProfile.Line(r.Name, p));
+        }
+        Console.WriteLine();
         GlyphAtlasReport(fonts, fontMs, titleGlyphs, titleAtlasMs, atlas);
         Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over {appear.Count} scene changes (goal ≤ {AppearGoalMs} ms).");
         met &= Max(appear) <= AppearGoalMs;
@@ -188,6 +197,8 @@ public static class Program
     private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent)
     {
         public FrameStats? Peer { get; init; }
+
+        public double[]? Passes { get; init; }
     }
 
     private static Row Measure(RaylibHost host, GameStates.State state, int warmup, int frames)
@@ -197,9 +208,11 @@ public static class Program
             bool keep = host.Renderer.KeepStillPicture;
             host.Renderer.KeepStillPicture = false;
             Row drawn = MeasureFrames(host, state, warmup, frames);
+            double[] passes = PassProfile.Measure(host, Math.Min(frames, 120));
+            ViewProbe.Run(host, state.Name);
             host.Renderer.KeepStillPicture = keep;
             FrameStats peer = NaivePeer.Run(host.Renderer, host.Engine.MainCamera!, host.Engine.Device.ScreenWidth, host.Engine.Device.ScreenHeight, warmup, frames);
-            return drawn with { Peer = peer };
+            return drawn with { Peer = peer, Passes = passes };
         }
         if (state.Hold is null)
             return MeasureFrames(host, state, warmup, frames);

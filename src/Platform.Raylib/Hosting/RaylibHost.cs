@@ -86,6 +86,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>Called as each part of a frame ends (the bench times the parts); null in the game.</summary>
+    public Action<FramePass>? PassEnded { get; set; }
+
     /// <summary>The OpenGL renderer's name as the driver gives it.</summary>
     public string GlRenderer { get; }
 
@@ -159,10 +162,12 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             ToggleFullscreen();
         audio?.Update();
         hover.Update(Engine);
+        PassEnded?.Invoke(FramePass.Logic);
 
         Renderer.RenderOffscreen(Engine);
+        PassEnded?.Invoke(FramePass.Offscreen);
         RL.BeginDrawing();
-        Renderer.RenderScreen(Engine, width, height);
+        Renderer.RenderScreen(Engine, width, height, PassEnded);
         hover.DrawMarks(Engine);
         if (pendingScreenshot is not null)
         {
@@ -170,6 +175,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             pendingScreenshot = null;
         }
         RL.EndDrawing();
+        PassEnded?.Invoke(FramePass.Present);
         Renderer.EndFrame();
         FrameCount++;
         FramePresented?.Invoke();

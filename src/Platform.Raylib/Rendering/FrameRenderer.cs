@@ -102,7 +102,7 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>Draws the screen cameras and canvases; call between BeginDrawing and EndDrawing.</summary>
-    public void RenderScreen(Engine engine, int width, int height)
+    public void RenderScreen(Engine engine, int width, int height, Action<FramePass>? passEnded = null)
     {
         long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
@@ -124,10 +124,13 @@ public sealed class FrameRenderer : IDisposable
             }
         }
 
+        passEnded?.Invoke(FramePass.View);
+
         IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
         ui.FocusRing = engine.KeyboardFocus.Ringed;
         for (int i = 0; i < canvases.Count; i++)
             ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+        passEnded?.Invoke(FramePass.Interface);
     }
 
     private void DrawScreenCameras(int width, int height)

@@ -74,14 +74,18 @@ internal sealed class StaticBatcher : IDisposable
         if (structural || recolored || retextured)
             Changed = true;
 
+        bool reshaped = mesh != item.Mesh || (mesh is not null && mesh.Version != item.MeshVersion);
+        if (reshaped && mesh is not null)
+            item.LocalBounds = mesh.ComputeBounds();
         if (moved)
         {
             Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
             item.Model = Coordinates.ToRaylibModel(world);
-            item.Position = world.Translation;
             item.Mirrored = world.GetDeterminant() < 0f;
             item.TransformVersion = version;
         }
+        if (moved || reshaped)
+            (item.Center, item.Radius) = ViewFrustum.Sphere(item.LocalBounds, renderer.Transform.LocalToWorldMatrix);
         item.Mesh = mesh;
         item.MeshVersion = mesh?.Version ?? 0;
         item.Texture = material.Texture;
