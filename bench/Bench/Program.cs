@@ -151,12 +151,12 @@ public static class Program
                 RunSteps(host, state.After);
         }
 
-        Console.WriteLine("| state                | p50 ms | p99 ms | CPU ms/frame | bytes/frame | draw calls | target switches | still picture |");
-        Console.WriteLine("|----------------------|-------:|-------:|-------------:|------------:|-----------:|----------------:|--------------:|");
-        Console.WriteLine($"| {"floor",-20} | {floor.Percentile(50),6:0.00} | {floor.Percentile(99),6:0.00} | {"-",12} | {"-",11} | {0,10} | {0,15} | {"-",13} |");
+        Console.WriteLine("| state                | p50 ms | p99 ms | CPU ms/frame | bytes/frame | draw calls | target switches | still picture | kept interface |");
+        Console.WriteLine("|----------------------|-------:|-------:|-------------:|------------:|-----------:|----------------:|--------------:|---------------:|");
+        Console.WriteLine($"| {"floor",-20} | {floor.Percentile(50),6:0.00} | {floor.Percentile(99),6:0.00} | {"-",12} | {"-",11} | {0,10} | {0,15} | {"-",13} | {"-",14} |");
         foreach (Row r in rows)
         {
-            Console.WriteLine($"| {r.Name,-20} | {r.Stats.Percentile(50),6:0.00} | {r.Stats.Percentile(99),6:0.00} | {r.CpuMsPerFrame,12:0.00} | {r.BytesPerFrame,11} | {r.DrawCalls,10} | {r.TargetSwitches,15} | {r.StillPercent,12:0}% |");
+            Console.WriteLine($"| {r.Name,-20} | {r.Stats.Percentile(50),6:0.00} | {r.Stats.Percentile(99),6:0.00} | {r.CpuMsPerFrame,12:0.00} | {r.BytesPerFrame,11} | {r.DrawCalls,10} | {r.TargetSwitches,15} | {r.StillPercent,12:0}% | {r.InterfacePercent,13:0}% |");
             met &= r.Stats.Percentile(99) <= FrameGoalMs && (!r.Steady || r.BytesPerFrame == 0);
         }
         Console.WriteLine();
@@ -194,7 +194,7 @@ public static class Program
             + $" over the whole walk {atlas.Rasterised} glyphs in {atlas.BuildTime.TotalMilliseconds:0.0} ms ({glyphs.PageCount} page(s) of {glyphs.PageSize} px, {glyphs.Resets} reset(s)).");
     }
 
-    private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent)
+    private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent, double InterfacePercent)
     {
         public FrameStats? Peer { get; init; }
 
@@ -208,8 +208,7 @@ public static class Program
             bool keep = host.Renderer.KeepStillPicture;
             host.Renderer.KeepStillPicture = false;
             Row drawn = MeasureFrames(host, state, warmup, frames);
-            double[] passes = PassProfile.Measure(host, Math.Min(frames, 120));
-            ViewProbe.Run(host, state.Name);
+            double[] passes = PassProfile.MeasureBoth(host, Math.Min(frames, 120));
             host.Renderer.KeepStillPicture = keep;
             FrameStats peer = NaivePeer.Run(host.Renderer, host.Engine.MainCamera!, host.Engine.Device.ScreenWidth, host.Engine.Device.ScreenHeight, warmup, frames);
             return drawn with { Peer = peer, Passes = passes };
@@ -239,7 +238,7 @@ public static class Program
         process.Refresh();
         TimeSpan cpuBefore = process.TotalProcessorTime;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        int drawCalls = 0, switches = 0, reused = 0;
+        int drawCalls = 0, switches = 0, reused = 0, reusedInterface = 0;
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -248,11 +247,12 @@ public static class Program
             drawCalls = Math.Max(drawCalls, host.Renderer.DrawCalls);
             switches = Math.Max(switches, host.Renderer.TargetSwitches);
             reused += host.Renderer.ReusedStillPicture ? 1 : 0;
+            reusedInterface += host.Renderer.ReusedInterfacePicture ? 1 : 0;
         }
         long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / frames;
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-        return new Row(state.Name, stats, cpu, bytes, drawCalls, switches, state.Steady, 100.0 * reused / frames);
+        return new Row(state.Name, stats, cpu, bytes, drawCalls, switches, state.Steady, 100.0 * reused / frames, 100.0 * reusedInterface / frames);
     }
 
     // The floor: the same window doing nothing but clearing and presenting.

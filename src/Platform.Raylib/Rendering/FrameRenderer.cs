@@ -26,6 +26,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldCanvasRenderer worldCanvases;
     private readonly ShownTargets shown = new();
     private readonly StillPicture still = new();
+    private readonly StillPicture stillInterface = new(layer: true);
     private bool sceneChanged;
     private AtlasTextRenderer? text;
 
@@ -66,6 +67,16 @@ public sealed class FrameRenderer : IDisposable
     /// <see cref="StillPicture"/>). Off where the screen is multisampled: the kept picture is not.
     /// </summary>
     public bool KeepStillPicture { get; set; } = true;
+
+    /// <summary>
+    /// Keep the screen's interface as a picture while nothing on it changes (no element came,
+    /// went, moved, changed colour, picture or text) and lay that over the view instead of
+    /// drawing every element again. A canvas that shows a live camera picture counts as changing.
+    /// </summary>
+    public bool KeepInterfacePicture { get; set; } = true;
+
+    /// <summary>True when the last frame laid the kept picture of the interface over the view.</summary>
+    public bool ReusedInterfacePicture { get; private set; }
 
     /// <summary>True when the last frame reused the kept picture of the 3D view.</summary>
     public bool ReusedStillPicture { get; private set; }
@@ -128,8 +139,26 @@ public sealed class FrameRenderer : IDisposable
 
         IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
         ui.FocusRing = engine.KeyboardFocus.Ringed;
-        for (int i = 0; i < canvases.Count; i++)
-            ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+        long? interfaceSignature = CanvasSignature.OfScreen(canvases, ui.FocusRing, width, height);
+        StillPicture.Decision layer = stillInterface.Decide(interfaceSignature ?? 0, interfaceSignature is null, width, height, KeepInterfacePicture);
+        ReusedInterfacePicture = layer == StillPicture.Decision.Reuse;
+        if (!ReusedInterfacePicture)
+        {
+            if (layer == StillPicture.Decision.DrawAndKeep)
+            {
+                stillInterface.BeginKeep(width, height);
+                stillInterface.Covered.Clear();
+                ui.Covered = stillInterface.Covered;
+                TargetSwitches++;
+            }
+            for (int i = 0; i < canvases.Count; i++)
+                ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+            ui.Covered = null;
+            if (layer == StillPicture.Decision.DrawAndKeep)
+                stillInterface.EndKeep();
+        }
+        if (layer != StillPicture.Decision.Draw)
+            stillInterface.Show(width, height);
         passEnded?.Invoke(FramePass.Interface);
     }
 
@@ -159,6 +188,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         still.Dispose();
+        stillInterface.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();
         scene.Dispose();

@@ -64,7 +64,6 @@ internal sealed class SceneRenderer : IDisposable
         int mask = camera.CullingMask;
         DrawCalls = 0;
         Culled = 0;
-        Probe?.Invoke(0);
 
         // Opaque surfaces near to far: loose pieces (mostly the ones that move, in front), then
         // the batches, small pieces before big surfaces. What is hidden is then mostly rejected
@@ -89,7 +88,6 @@ internal sealed class SceneRenderer : IDisposable
         opaque.Sort(byDistance);
         for (int i = 0; i < opaque.Count; i++)
             DrawItem(opaque[i]);
-        Probe?.Invoke(1);
 
         SortBySize(Batcher.Batches);
         List<StaticBatch> batches = Batcher.Batches;
@@ -114,10 +112,8 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         Blending(true);
-        Probe?.Invoke(2);
 
         Overlay?.DrawInWorld(camera, mask);
-        Probe?.Invoke(3);
 
         if (transparent.Count > 0)
         {
@@ -130,10 +126,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         End3D();
-        Probe?.Invoke(4);
     }
-
-    public static Action<int>? Probe;
 
     /// <summary>Renderers and batch chunks left out of the last <see cref="DrawCamera"/> because they lay outside the view.</summary>
     public int Culled { get; private set; }

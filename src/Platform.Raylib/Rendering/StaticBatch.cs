@@ -18,7 +18,14 @@ internal sealed class StaticBatch : IDisposable
     private readonly List<Chunk> chunks = [];
     private long nextJoin;
 
-    public StaticBatch(BatchKey key) => Key = key;
+    private readonly bool upload;
+
+    /// <param name="upload">False for tests without a window: the batch is laid out but nothing goes to the GPU.</param>
+    public StaticBatch(BatchKey key, bool upload = true)
+    {
+        Key = key;
+        this.upload = upload;
+    }
 
     public BatchKey Key { get; }
 
@@ -28,7 +35,10 @@ internal sealed class StaticBatch : IDisposable
 
     public int ChunkCount => chunks.Count;
 
-    public Raylib_cs.Mesh GetChunkMesh(int i) => chunks[i].Gpu;
+    public Raylib_cs.Mesh GetChunkMesh(int i) => chunks[i].Gpu!.Value;
+
+    /// <summary>The merged vertices of a chunk, in world space with their colours.</summary>
+    public MeshData GetChunkData(int i) => chunks[i].Data;
 
     public Vector3 GetChunkCenter(int i) => chunks[i].Center;
 
@@ -88,7 +98,7 @@ internal sealed class StaticBatch : IDisposable
                 v += m.Vertices.Length;
                 ix += m.Indices.Length - m.Indices.Length % 3;
             }
-            chunks.Add(new Chunk(data, GpuMesh.Upload(data, dynamic: true), (min + max) * 0.5f, (max - min).Length() * 0.5f));
+            chunks.Add(new Chunk(data, upload ? GpuMesh.Upload(data, dynamic: true) : null, (min + max) * 0.5f, (max - min).Length() * 0.5f));
             start = end;
         }
     }
@@ -102,13 +112,17 @@ internal sealed class StaticBatch : IDisposable
         Platform.Mathematics.Color col = item.Color;
         Platform.Rendering.Mesh mesh = item.Mesh!;
         c.Data.SetColor(mesh, item.FirstVertex, TextureCache.ToByte(col.R), TextureCache.ToByte(col.G), TextureCache.ToByte(col.B), TextureCache.ToByte(col.A));
-        GpuMesh.UpdateColors(c.Gpu, c.Data, item.FirstVertex, mesh.Vertices.Length);
+        if (c.Gpu is Raylib_cs.Mesh gpu)
+            GpuMesh.UpdateColors(gpu, c.Data, item.FirstVertex, mesh.Vertices.Length);
     }
 
     public void Dispose()
     {
         foreach (Chunk c in chunks)
-            RL.UnloadMesh(c.Gpu);
+        {
+            if (c.Gpu is Raylib_cs.Mesh gpu)
+                RL.UnloadMesh(gpu);
+        }
         chunks.Clear();
     }
 
@@ -116,5 +130,5 @@ internal sealed class StaticBatch : IDisposable
     private static readonly Comparison<RenderItem> BySize = (a, b) =>
         a.Radius != b.Radius ? a.Radius.CompareTo(b.Radius) : a.JoinOrder.CompareTo(b.JoinOrder);
 
-    private sealed record Chunk(MeshData Data, Raylib_cs.Mesh Gpu, Vector3 Center, float Radius);
+    private sealed record Chunk(MeshData Data, Raylib_cs.Mesh? Gpu, Vector3 Center, float Radius);
 }

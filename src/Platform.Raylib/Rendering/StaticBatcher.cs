@@ -20,7 +20,11 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<RenderItem> itemList = [];
     private readonly Dictionary<BatchKey, StaticBatch> batches = [];
     private readonly List<StaticBatch> batchList = [];
+    private readonly bool upload;
     private int frame;
+
+    /// <param name="upload">False for tests without a window: batches are laid out but nothing goes to the GPU.</param>
+    public StaticBatcher(bool upload = true) => this.upload = upload;
 
     /// <summary>Renderers drawn one by one this frame (visible, not in a batch).</summary>
     public List<RenderItem> Loose { get; } = [];
@@ -166,7 +170,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         if (!batches.TryGetValue(key, out StaticBatch? b))
         {
-            b = new StaticBatch(key);
+            b = new StaticBatch(key, upload);
             batches.Add(key, b);
             batchList.Add(b);
         }

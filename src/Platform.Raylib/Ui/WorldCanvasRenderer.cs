@@ -99,7 +99,6 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
             for (int c = 0; c < 4; c++)
                 corners[c] = Coordinates.ToRaylib(corners[c]);
             QuadDrawer.Draw3D(corners, gpu.Texture.Id, Raylib_cs.Color.White);
-            if (SceneRenderer.Probe is not null) { Rlgl.DrawRenderBatchActive(); SceneRenderer.Probe(10 + i); }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
