@@ -1,88 +1,200 @@
 using System.Diagnostics;
-using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
-using RL = Raylib_cs.Raylib;
 
 namespace Bench;
 
 /// <summary>
-/// Cold start, measured from outside: the game's program launched until its title appears (it
-/// quits right after, by a one-line script), against this bench launched as a bare raylib program
-/// that opens its window, presents one frame and quits. Runs alternate, so a drifting machine
-/// moves both alike; the median of the pairwise ratios is the figure. The game's own log line
-/// gives the phases of its median run.
+/// Cold start, measured from outside: the game's program launched until it says its title is
+/// ready (the "Cold start" line of its log, written once the title has appeared, started and been
+/// presented), against a bare raylib program (bench/BareWindow) launched until it has presented
+/// its first frame. Both are built the same way — when the game given is a published release
+/// (self-contained, compiled ahead), the bare program is published the same way first, else both
+/// are plain framework-dependent builds — and neither is timed through its exit. Runs alternate,
+/// so a drifting machine moves both alike; the median of the pairwise ratios is the figure. The
+/// game's own log line gives the phases of its median run. Then the title's CPU load: the game
+/// started without a script (so at its own frame cap) and left on the still title, its process CPU
+/// time over a few seconds of wall time, in cores.
 /// </summary>
 internal static partial class ColdStart
 {
     private const double Goal = 1.5;
-
-    /// <summary>The yardstick: a window opened, one frame presented, closed.</summary>
-    public static int BareWindow()
-    {
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
-        RL.InitWindow(1280, 720, "bare");
-        RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(18, 20, 26, 255));
-        RL.EndDrawing();
-        RL.CloseWindow();
-        return 0;
-    }
+    private const double TitleCoresGoal = 1.0;
+    private const string BarePresented = "bare window: first frame presented";
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
 
     public static int Compare(string program, int runs)
     {
+        program = Path.GetFullPath(program);
+        if (!File.Exists(program))
+        {
+            Console.Error.WriteLine($"bench: there is no program {program} (build one with scripts/package --rid {RuntimeInformation.RuntimeIdentifier}).");
+            return 2;
+        }
         string folder = Path.Combine(Path.GetTempPath(), $"escape-room-cold-{Environment.ProcessId}");
         Directory.CreateDirectory(folder);
+        try
+        {
+            bool published = IsSelfContained(program);
+            string? bare = BuildBareWindow(published, Path.Combine(folder, "bare"));
+            if (bare is null)
+                return 1;
+            Console.WriteLine(published
+                ? $"Cold start of a published release ({program}) against the bare raylib program published the same way (self-contained, ReadyToRun, {RuntimeInformation.RuntimeIdentifier})."
+                : $"Cold start of a framework-dependent build ({program}) against the bare raylib program built the same way; a player's copy is the published release (scripts/package), measure that one for the figure that counts.");
+            int coldCode = CompareLaunches(program, bare, runs, folder);
+            int coresCode = TitleCores(program, folder);
+            return Math.Max(coldCode, coresCode);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static int CompareLaunches(string program, string bare, int runs, string folder)
+    {
         string script = Path.Combine(folder, "title.txt");
         File.WriteAllText(script, "wait-scene Scenes/Welcome\nquit\n");
         var ratios = new List<double>();
         var game = new List<(double Ms, string Phases)>();
-        var bare = new List<double>();
-        try
+        var bareTimes = new List<double>();
+        for (int i = 0; i <= runs; i++)
         {
-            for (int i = 0; i <= runs; i++)
+            string data = Path.Combine(folder, $"data-{i}");
+            Launch g = TimeToLine(program, ["--windowed", "--size", "1280x720", "--data-dir", data, "--script", script], static line => line.Contains("Cold start: ", StringComparison.Ordinal));
+            Launch b = TimeToLine(bare, [], static line => line == BarePresented);
+            if (g.Ms is null || b.Ms is null)
             {
-                (double g, string log) = Time(program, ["--windowed", "--data-dir", Path.Combine(folder, "data"), "--script", script]);
-                (double b, _) = Time(Environment.ProcessPath!, Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) ? [typeof(ColdStart).Assembly.Location, "--bare-window"] : ["--bare-window"]);
-                if (i == 0)
-                    continue; // the first pair fills the file cache
-                game.Add((g, Phases(log)));
-                bare.Add(b);
-                ratios.Add(g / b);
+                Console.Error.WriteLine(g.Ms is null
+                    ? $"bench: the game never said its title was ready (exit code {g.ExitCode}):\n{g.Output}"
+                    : $"bench: the bare window never presented its frame (exit code {b.ExitCode}):\n{b.Output}");
+                return 1;
             }
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
+            if (i == 0)
+                continue; // the first pair fills the file cache
+            game.Add((g.Ms.Value, Phases(g.Output)));
+            bareTimes.Add(b.Ms.Value);
+            ratios.Add(g.Ms.Value / b.Ms.Value);
         }
         ratios.Sort();
         double ratio = ratios[ratios.Count / 2];
         game.Sort((a, b) => a.Ms.CompareTo(b.Ms));
-        bare.Sort();
-        Console.WriteLine($"Cold start over {runs} runs each, alternating: the game's title after {game[game.Count / 2].Ms:0} ms (median), a bare raylib window's first frame after {bare[bare.Count / 2]:0} ms; ratio {ratio:0.00} (goal ≤ {Goal}).");
-        Console.WriteLine($"Phases of the game's median run: {game[game.Count / 2].Phases}");
+        bareTimes.Sort();
+        Console.WriteLine($"Cold start over {runs} runs each, alternating: the game's title ready after {game[game.Count / 2].Ms:0} ms (median; {game[0].Ms:0}–{game[^1].Ms:0}), a bare raylib window's first frame after {bareTimes[bareTimes.Count / 2]:0} ms ({bareTimes[0]:0}–{bareTimes[^1]:0}); ratio {ratio:0.00} (goal ≤ {Goal}).");
+        Console.WriteLine($"Phases of the game's median run, by its own clock: {game[game.Count / 2].Phases}");
         return ratio <= Goal ? 0 : 1;
     }
 
-    private static (double Ms, string Output) Time(string file, string[] args)
+    /// <summary>The still title at the game's own frame cap: process CPU time per wall second, after the start has settled.</summary>
+    private static int TitleCores(string program, string folder)
+    {
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in (string[])["--windowed", "--size", "1280x720", "--data-dir", Path.Combine(folder, "data-title"), "--frames", "1200"])
+            psi.ArgumentList.Add(a);
+        using Process p = Process.Start(psi)!;
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        Task<string> errors = p.StandardError.ReadToEndAsync();
+        try
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            p.Refresh();
+            TimeSpan cpu0 = p.TotalProcessorTime;
+            long wall0 = Stopwatch.GetTimestamp();
+            Thread.Sleep(TimeSpan.FromSeconds(5));
+            p.Refresh();
+            TimeSpan cpu1 = p.TotalProcessorTime;
+            double cores = (cpu1 - cpu0).TotalSeconds / Stopwatch.GetElapsedTime(wall0).TotalSeconds;
+            int threads = p.Threads.Count;
+            Console.WriteLine($"The still title at the game's frame cap: {cores:0.00} cores of CPU time in use ({threads} threads; goal ≤ {TitleCoresGoal:0.0}).");
+            return cores <= TitleCoresGoal ? 0 : 1;
+        }
+        catch (InvalidOperationException)
+        {
+            Console.Error.WriteLine($"bench: the game ended on its title before it could be measured:\n{output.Result}{errors.Result}");
+            return 1;
+        }
+        finally
+        {
+            if (!p.HasExited)
+                p.Kill();
+            p.WaitForExit();
+        }
+    }
+
+    private readonly record struct Launch(double? Ms, string Output, int ExitCode);
+
+    /// <summary>Starts a program and times its launch until it writes a line that <paramref name="ready"/> accepts; then waits for it to end.</summary>
+    private static Launch TimeToLine(string file, string[] args, Func<string, bool> ready)
     {
         var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in args)
             psi.ArgumentList.Add(a);
+        var lines = new System.Text.StringBuilder();
+        double? ms = null;
         long start = Stopwatch.GetTimestamp();
         using Process p = Process.Start(psi)!;
-        Task<string> output = p.StandardOutput.ReadToEndAsync();
         Task<string> errors = p.StandardError.ReadToEndAsync();
+        Task reader = Task.Factory.StartNew(() =>
+        {
+            while (p.StandardOutput.ReadLine() is string line)
+            {
+                if (ms is null && ready(line))
+                    ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                lines.AppendLine(line);
+            }
+        }, TaskCreationOptions.LongRunning);
+        if (!p.WaitForExit(RunLimit))
+            p.Kill(entireProcessTree: true);
         p.WaitForExit();
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        return (ms, output.Result + errors.Result);
+        reader.Wait();
+        return new Launch(ms, lines.ToString() + errors.Result, p.ExitCode);
+    }
+
+    /// <summary>A published release carries its own runtime beside the program.</summary>
+    private static bool IsSelfContained(string program)
+    {
+        string folder = Path.GetDirectoryName(program)!;
+        return File.Exists(Path.Combine(folder, "libcoreclr.so")) || File.Exists(Path.Combine(folder, "coreclr.dll")) || File.Exists(Path.Combine(folder, "libcoreclr.dylib"));
+    }
+
+    /// <summary>Builds bench/BareWindow into <paramref name="output"/>, published like a release or built plainly; the program's path, or null when the build failed.</summary>
+    private static string? BuildBareWindow(bool published, string output)
+    {
+        string project = Path.Combine(RepositoryRoot(), "bench", "BareWindow", "BareWindow.csproj");
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        string[] args = published
+            ? ["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "-o", output, "-nologo", "-v", "quiet"]
+            : ["build", project, "-c", "Release", "-o", output, "-nologo", "-v", "quiet"];
+        foreach (string a in args)
+            psi.ArgumentList.Add(a);
+        using Process p = Process.Start(psi)!;
+        Task<string> errors = p.StandardError.ReadToEndAsync();
+        string said = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        string program = Path.Combine(output, OperatingSystem.IsWindows() ? "BareWindow.exe" : "BareWindow");
+        if (p.ExitCode == 0 && File.Exists(program))
+            return program;
+        Console.Error.WriteLine($"bench: the bare window program did not build:\n{said}{errors.Result}");
+        return null;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "EscapeRoom.slnx")))
+                return d.FullName;
+        }
+        throw new InvalidOperationException($"bench: no EscapeRoom.slnx above {AppContext.BaseDirectory}; run the bench from the repository.");
     }
 
     private static string Phases(string log)
     {
         Match m = ColdStartLine().Match(log);
-        return m.Success ? m.Groups[1].Value : "(the game printed no cold-start line)";
+        return m.Success ? m.Groups["phases"].Value : "(the game printed no cold-start line)";
     }
 
-    [GeneratedRegex(@"Cold start: .*? ready (\d+) ms after launch \((.*)\)\.")]
+    [GeneratedRegex(@"Cold start: .*? ready (\d+) ms after launch \((?<phases>.*)\)\.")]
     private static partial Regex ColdStartLine();
 }

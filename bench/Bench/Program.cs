@@ -24,14 +24,14 @@ public static class Program
     private const double FrameGoalMs = 16.7;
     private const double PeerRatioGoal = 0.5;
     private const double AppearGoalMs = 33.0;
+    private const double SceneChangeGoalS = 0.3;
 
     public static int Main(string[] args)
     {
-        if (args is ["--bare-window"])
-            return ColdStart.BareWindow();
         int frames = 240, warmup = 60, width = 1280, height = 720;
         bool reportOnly = false;
-        string? shots = null;
+        string? shots = null, coldStart = null;
+        int coldRuns = 7;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,12 +49,18 @@ public static class Program
                     shots = args[++i];
                     break;
                 case "--cold-start" when i + 1 < args.Length:
-                    return ColdStart.Compare(args[++i], int.Parse(args.Length > i + 1 ? args[i + 1] : "7", CultureInfo.InvariantCulture));
+                    coldStart = args[++i];
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int runs) && runs > 0)
+                    {
+                        coldRuns = runs;
+                        i++;
+                    }
+                    break;
                 case "--report-only":
                     reportOnly = true;
                     break;
                 case "--help":
-                    Console.WriteLine("bench [--frames N] [--warmup N] [--size WxH] [--screenshots DIR] [--report-only]\n      --cold-start PROGRAM [RUNS]  launch to the first title frame of PROGRAM (the game's executable) against a bare raylib window");
+                    Console.WriteLine("bench [--frames N] [--warmup N] [--size WxH] [--screenshots DIR] [--report-only]\n      --cold-start PROGRAM [RUNS]  launch of PROGRAM (the game's executable, best a published release) to its playable title against a bare raylib window built the same way, and the still title's CPU load");
                     return 0;
                 default:
                     Console.Error.WriteLine($"bench: unknown option '{args[i]}' (try --help)");
@@ -63,6 +69,11 @@ public static class Program
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
             return RerunUnderXvfb(args, width, height);
+        if (coldStart is not null)
+        {
+            int code = ColdStart.Compare(coldStart, coldRuns);
+            return reportOnly ? 0 : code;
+        }
 
         string data = Path.Combine(Path.GetTempPath(), $"escape-room-bench-{Environment.ProcessId}");
         try
@@ -112,6 +123,7 @@ public static class Program
         var rows = new List<Row>();
         bool met = true;
         var appear = new FrameStats();
+        var sceneChanges = new SceneChanges();
         int titleGlyphs = 0;
         double titleAtlasMs = 0;
         foreach (GameStates.State state in states)
@@ -125,6 +137,7 @@ public static class Program
                 long t0 = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                sceneChanges.AfterFrame(host.Engine, ms);
                 // The frame on which a scene appears (and the next few) is where loading work shows.
                 if (host.Engine.Scenes.ActiveScene.Path != scene)
                 {
@@ -180,8 +193,9 @@ public static class Program
         GlyphAtlasReport(fonts, fontMs, titleGlyphs, titleAtlasMs, atlas);
         Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over {appear.Count} scene changes (goal ≤ {AppearGoalMs} ms).");
         met &= Max(appear) <= AppearGoalMs;
+        met &= SceneChangeReport(sceneChanges);
         Console.WriteLine();
-        Console.WriteLine($"Goals: every state p99 ≤ {FrameGoalMs} ms, 0 managed bytes per steady frame, no frame over {AppearGoalMs} ms when a scene appears, chapter main views ≤ {PeerRatioGoal}× the naive peer.");
+        Console.WriteLine($"Goals: every state p99 ≤ {FrameGoalMs} ms, 0 managed bytes per steady frame, no frame over {AppearGoalMs} ms when a scene appears, a change to every chapter through Loading ≤ {SceneChangeGoalS} s, chapter main views ≤ {PeerRatioGoal}× the naive peer.");
         Console.WriteLine(met ? "All goals met." : "Some goals missed.");
         return met || reportOnly ? 0 : 1;
     }
@@ -192,6 +206,22 @@ public static class Program
         Platform.Typography.GlyphAtlas glyphs = atlas.Glyphs;
         Console.WriteLine($"Text: font {fonts.Name} found and opened in {fontMs:0.0} ms; the title's {titleGlyphs} glyphs rasterised in {titleAtlasMs:0.0} ms;"
             + $" over the whole walk {atlas.Rasterised} glyphs in {atlas.BuildTime.TotalMilliseconds:0.0} ms ({glyphs.PageCount} page(s) of {glyphs.PageSize} px, {glyphs.Resets} reset(s)).");
+    }
+
+    /// <summary>Every change through the loading scene, and whether each chapter's came within the goal.</summary>
+    private static bool SceneChangeReport(SceneChanges changes)
+    {
+        bool met = true;
+        Console.WriteLine("Scene changes through Loading (each frame counted at least one 60 Hz refresh):");
+        foreach (SceneChanges.Change c in changes.Changes)
+        {
+            bool chapter = c.To.StartsWith("Scenes/Levels/", StringComparison.Ordinal);
+            bool ok = c.Ms <= SceneChangeGoalS * 1000;
+            met &= ok || !chapter;
+            string goal = chapter ? (ok ? " (goal met)" : $" (goal ≤ {SceneChangeGoalS} s missed)") : "";
+            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames{goal}");
+        }
+        return met;
     }
 
     private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent, double InterfacePercent)

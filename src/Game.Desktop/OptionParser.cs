@@ -12,7 +12,8 @@ public static class OptionParser
           --version          print the version and exit
           --windowed         play in a window (the default)
           --fullscreen       play fullscreen (F11 or Alt+Enter switches while playing)
-          --size WxH         window size in pixels, e.g. 1600x900 (default 1280x720)
+          --size WxH         window size in pixels, e.g. 1600x900 (default 1280x720);
+                             on a scaled (HiDPI) display, times its scale
           --data-dir DIR     keep settings and the log in DIR (also: ESCAPE_ROOM_DATA_DIR)
           --script FILE      play the steps of an automation script (see below)
           --frames N         quit after N frames

@@ -36,8 +36,10 @@ internal readonly record struct StoredWindow(int Width, int Height, bool Fullscr
         engine.Preferences.SetInt(PlayerPreferences.FullscreenKey, engine.Device.Fullscreen ? 1 : 0);
         if (!engine.Device.Fullscreen)
         {
-            engine.Preferences.SetInt(PlayerPreferences.WindowWidthKey, engine.Device.ScreenWidth);
-            engine.Preferences.SetInt(PlayerPreferences.WindowHeightKey, engine.Device.ScreenHeight);
+            // In logical pixels, as the window is asked for: the same size on the next start at any display scale.
+            float scale = engine.Device.DisplayScale;
+            engine.Preferences.SetInt(PlayerPreferences.WindowWidthKey, (int)MathF.Round(engine.Device.ScreenWidth / scale));
+            engine.Preferences.SetInt(PlayerPreferences.WindowHeightKey, (int)MathF.Round(engine.Device.ScreenHeight / scale));
         }
     }
 }

@@ -9,7 +9,9 @@ namespace Game.Ar;
 /// <summary>
 /// The overlay shown while the player places and turns the set: the placing and rotating
 /// groups, a reticle while no floor is found or tracking is poor, and one instruction line
-/// telling the player what to do next or why tracking is poor.
+/// telling the player what to do next or why tracking is poor. While the floor is found, a caption
+/// under the centre of the view says that Enter or Space places the set there (where the floor's
+/// ring is): the keyboard's way to do what the tap instruction asks.
 /// </summary>
 public class GroundPlaneUI : Behaviour
 {
@@ -21,6 +23,9 @@ public class GroundPlaneUI : Behaviour
     internal const string TextInsufficientFeatures = "視覺特徵不足";
     internal const string TextInsufficientLight = "場景光線不足";
 
+    /// <summary>The desktop's word beside the tap instruction: a key places the set at the centre of the view.</summary>
+    internal const string TextKeyToPlace = "按 Enter 或空白鍵放在這裡";
+
     /// <summary>The instruction box; active while an instruction is shown.</summary>
     internal SceneObject? goInstruction;
 
@@ -31,6 +36,9 @@ public class GroundPlaneUI : Behaviour
 
     /// <summary>Active while the floor is not found or tracking is poor.</summary>
     internal SceneObject? goReticle;
+
+    /// <summary>The caption under the centre of the view, naming the key that places the set there; active with the tap instruction.</summary>
+    internal SceneObject? goAimKey;
 
     /// <summary>The group shown in rotating mode.</summary>
     internal SceneObject? goRotate;
@@ -83,11 +91,13 @@ public class GroundPlaneUI : Behaviour
             && GroundPlaneBaseManager.GroundPlaneHitReceived)
         {
             goReticle?.SetActive(false);
+            goAimKey?.SetActive(true);
             ShowInstruction(TextTapToPlace, 0);
         }
         else
         {
             goReticle?.SetActive(true);
+            goAimKey?.SetActive(false);
         }
     }
 

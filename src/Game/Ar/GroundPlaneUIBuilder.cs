@@ -9,8 +9,8 @@ namespace Game.Ar;
 
 /// <summary>
 /// Builds the placement overlay under a screen canvas: the instruction box at the top, the
-/// placing group with the reticle in the middle of the screen, and the rotating group with the
-/// confirm button at the bottom. The overlay is built hidden; whoever owns it shows it.
+/// placing group with the reticle in the middle of the screen and the key's caption below it,
+/// and the rotating group with the confirm button at the bottom. The overlay is built hidden; whoever owns it shows it.
 /// </summary>
 public static class GroundPlaneUIBuilder
 {
@@ -27,7 +27,9 @@ public static class GroundPlaneUIBuilder
         // Nothing but the confirm button takes the pointer: a tap anywhere else is a tap on the floor.
         RectTransform instruction = UiKit.Place(root, "Instruction", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1240, 136));
         UiKit.Panel(instruction, Palette.Shade, radius: 28).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch(instruction.SceneObject, "TxtInstruction", 24), "", 42, Palette.Text);
+        Text instructionText = UiKit.Label(UiKit.Stretch(instruction.SceneObject, "TxtInstruction", 24), "", 42, Palette.Text);
+        // A larger text size makes the panel taller, downward.
+        UiKit.GrowWith(instruction, instructionText, 48);
         instruction.SceneObject.SetActive(false);
 
         SceneObject place = UiKit.Stretch(root, "Place").SceneObject;
@@ -35,6 +37,13 @@ public static class GroundPlaneUIBuilder
         Image ring = reticle.SceneObject.AddComponent<Image>();
         ring.Sprite = new Sprite("Reticle", PaintReticle(128));
         ring.RaycastTarget = false;
+
+        // Under the floor's ring at the centre of the view, where a key drops the set.
+        RectTransform aimKey = UiKit.Place(place, "AimKey", UiKit.Center, new Vector2(0, -52), new Vector2(560, 76), new Vector2(0.5f, 1f));
+        UiKit.Panel(aimKey, Palette.Shade, radius: 22).RaycastTarget = false;
+        Text aimKeyText = UiKit.Label(UiKit.Stretch(aimKey.SceneObject, "TxtAimKey", 10), GroundPlaneUI.TextKeyToPlace, 34, Palette.Text);
+        UiKit.GrowWith(aimKey, aimKeyText, 20);
+        aimKey.SceneObject.SetActive(false);
 
         SceneObject rotate = UiKit.Stretch(root, "Rotate").SceneObject;
         RectTransform confirm = UiKit.Place(rotate, "BtnConfirm", new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(380, 116));
@@ -45,6 +54,7 @@ public static class GroundPlaneUIBuilder
         ui.txtInstruction = instruction.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         ui.goPlace = place;
         ui.goReticle = reticle.SceneObject;
+        ui.goAimKey = aimKey.SceneObject;
         ui.goRotate = rotate;
         root.SetActive(false);
         return ui;

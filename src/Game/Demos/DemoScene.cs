@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.Kit;
 using Platform.Mathematics;
 using Platform.Physics;
 using Platform.Rendering;
@@ -72,10 +73,12 @@ public static class DemoScene
         Piece(set, "Cone B", cone, new Vector3(2.5f, 0.35f, -0.8f), new Vector3(0.45f, 0.7f, 0.45f), new Color(0.98f, 0.52f, 0.25f));
         context.ReportProgress(0.4f);
 
-        // The red ball can be tapped: it shows the hover highlight and the hand cursor.
+        // The red ball can be tapped: it shows the hover highlight, the hand cursor and its name by the pointer.
         MeshRenderer ball = Piece(set, "Red Ball", sphere, new Vector3(-0.4f, 0.4f, -0.4f), new Vector3(0.8f, 0.8f, 0.8f), new Color(0.90f, 0.32f, 0.30f));
         ball.SceneObject.AddComponent<SphereCollider>();
         ball.SceneObject.AddComponent<PointerEventTrigger>().OnPointerClick.AddSceneListener(() => ball.Engine.Log.Info("Demo: the red ball was tapped."));
+        ball.SceneObject.AddComponent<PieceName>().Text = "紅球";
+        PointerNameLabelBuilder.Build(context.Scene);
 
         BuildEasel(context, set, box);
         context.ReportProgress(0.6f);
@@ -151,7 +154,8 @@ public static class DemoScene
         pr.AnchoredPosition = new Vector2(0, 44);
         Image panelImage = panel.AddComponent<Image>();
         panelImage.Sprite = Sprite(DemoArt.RoundedRect("Panel", 1180, 250, 36, panelFill, panelBorder));
-        Label(UiChild(panel, "Welcome Text", Vector2.Zero, Vector2.One, new Vector2(56, 120), new Vector2(-360, -36)), Welcome, 50, new Color(1f, 0.97f, 0.9f), TextAlignment.MiddleLeft);
+        // The demo's panel is drawn at one size: its greeting keeps its own.
+        Label(UiChild(panel, "Welcome Text", Vector2.Zero, Vector2.One, new Vector2(56, 120), new Vector2(-360, -36)), Welcome, 50, new Color(1f, 0.97f, 0.9f), TextAlignment.MiddleLeft).LargestSize = 50;
         Platform.Ui.Text status = Label(UiChild(panel, "Status Text", Vector2.Zero, Vector2.One, new Vector2(58, 34), new Vector2(-360, -150)), NotPressed, 36, new Color(0.78f, 0.86f, 0.96f), TextAlignment.MiddleLeft);
 
         SceneObject buttonObject = UiChild(panel, "Demo Button", new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero);

@@ -85,7 +85,7 @@ public sealed class PlacementTestScene
         RectTransform resetRect = UiKit.Place(canvas.SceneObject, "BtnReset", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(300, 96));
         Button reset = UiKit.Button(resetRect, ResetLabel, 40, Palette.Calm);
         RectTransform help = UiKit.Place(canvas.SceneObject, "TxtControls", new Vector2(0, 0), new Vector2(32, 24), new Vector2(1500, 56));
-        UiKit.Label(help, ControlsHelp, 28, Palette.TextDim, TextAlignment.LowerLeft);
+        UiKit.Growing(UiKit.Label(help, ControlsHelp, 28, Palette.TextDim, TextAlignment.LowerLeft));
         RectTransform message = UiKit.Place(canvas.SceneObject, "TxtMessage", UiKit.Center, new Vector2(0, 200), new Vector2(1200, 100));
         Text messageText = UiKit.Label(message, "", 56, Palette.Accent);
         message.SceneObject.SetActive(false);

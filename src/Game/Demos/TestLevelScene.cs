@@ -83,7 +83,7 @@ public sealed class TestLevelScene
         Piece(stage, "TableLeg", cylinder, new Vector3(-0.22f, 0.09f, -0.08f), new Vector3(0.04f, 0.12f, 0.04f), Color.FromHex("#8B5E3C"));
         Piece(stage, "TableTop", cylinder, new Vector3(-0.22f, 0.155f, -0.08f), new Vector3(0.2f, 0.015f, 0.2f), Color.FromHex("#C98B55"));
         SceneObject card1 = Model(stage, "PassCardObject_1", "PartyPassChip_1", new Vector3(-0.22f, 0.19f, -0.08f), new Vector3(60, 15, 0), CardScale);
-        level.Clickable(card1, c.OnPassCard1Click).SceneObject.GetComponent<BoxCollider>()!.Size = new Vector3(0.6f, 0.9f, 0.3f);
+        level.PickUp(card1, ItemEnum.PartyPassChip_1, c.OnPassCard1Click).SceneObject.GetComponent<BoxCollider>()!.Size = new Vector3(0.6f, 0.9f, 0.3f);
 
         // The sign with the box's code.
         Piece(stage, "SignPost", cylinder, new Vector3(-0.3f, 0.12f, 0.2f), new Vector3(0.015f, 0.18f, 0.015f), Color.FromHex("#8B5E3C"));
@@ -109,13 +109,13 @@ public sealed class TestLevelScene
         BoxCollider boxCollider = lockedBox.AddComponent<BoxCollider>();
         boxCollider.Center = new Vector3(0, 0.08f, 0);
         boxCollider.Size = new Vector3(0.19f, 0.165f, 0.17f);
-        level.Clickable(lockedBox, c.OnLockedBoxClick);
+        level.Clickable(lockedBox, "上鎖的箱子", c.OnLockedBoxClick);
         LockedBoxPanel panel = DigitLockBuilder.Build(lockedBox.Transform, worldWidth: 0.15f);
         panel.Transform.LocalPosition = new Vector3(0, 0.07f, -0.083f);
         panel.anserNumber = [.. BoxCode];
         panel.OnSuccess.AddSceneListener(c.UnlockBox);
         SceneObject card2 = Model(lockedBox.Transform, "PassCardObject_2", "PartyPassChip_2", new Vector3(0, 0.19f, 0), new Vector3(10, 0, 0), CardScale);
-        level.Clickable(card2, c.OnPassCard2Click).SceneObject.GetComponent<BoxCollider>()!.Size = new Vector3(0.6f, 0.9f, 0.3f);
+        level.PickUp(card2, ItemEnum.PartyPassChip_2, c.OnPassCard2Click).SceneObject.GetComponent<BoxCollider>()!.Size = new Vector3(0.6f, 0.9f, 0.3f);
         card2.SetActive(false);
         Animator opener = lockedBox.AddComponent<Animator>();
         opener.AddState(new AnimationState(TestLevelManager.OpenState)

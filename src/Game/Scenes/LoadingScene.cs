@@ -34,7 +34,7 @@ public static class LoadingScene
         fill.LocalScale = new Vector3(0, 1, 1);
 
         RectTransform tip = UiKit.Place(canvas.SceneObject, "Tip", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1500, 80), new Vector2(0.5f, 0f));
-        UiKit.Label(tip, "拒絕毒品的第一步：來路不明的飲料和零食，一口都不碰。需要幫忙時，請撥 0800-770-885。", 32, Palette.TextDim);
+        UiKit.Growing(UiKit.Label(tip, "拒絕毒品的第一步：來路不明的飲料和零食，一口都不碰。需要幫忙時，請撥 0800-770-885。", 32, Palette.TextDim));
 
         var loader = canvas.SceneObject.AddComponent<LoadingManager>();
         loader.SpinnerImage = spinner;

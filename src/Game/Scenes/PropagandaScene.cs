@@ -115,16 +115,23 @@ public static class PropagandaScene
     /// <summary>Where to get help, and the way back to the title; hidden until the ending's story shows it.</summary>
     private static SceneObject HelpCard(SceneObject canvas, PropagandaManager manager)
     {
-        var size = new Vector2(1240, 640);
+        // Wide enough that at the largest text size most numbers keep to one line.
+        var size = new Vector2(1560, 640);
         RectTransform frame = UiKit.Place(canvas, HelpCardName, UiKit.Center, new Vector2(0, 20), size);
-        UiKit.Panel(frame, Palette.PanelEdge, 32);
-        RectTransform body = UiKit.Place(frame.SceneObject, "Body", UiKit.Center, Vector2.Zero, size - new Vector2(12, 12));
-        UiKit.Panel(body, Palette.Panel, 28);
-        UiKit.Label(UiKit.Place(body.SceneObject, "TxtHelpTitle", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1100, 80)),
+        UiKit.StretchedPanel(frame, Palette.PanelEdge, 32);
+        RectTransform body = UiKit.Stretch(frame.SceneObject, "Body", 6);
+        UiKit.StretchedPanel(body, Palette.Panel, 28);
+        UiKit.Label(UiKit.Place(body.SceneObject, "TxtHelpTitle", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1420, 80)),
             "需要幫忙的時候，你不是一個人", 52, Palette.Accent);
-        Text lines = UiKit.Label(UiKit.Place(body.SceneObject, "TxtHelpLines", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(1100, 330)),
-            HelpLines, 36, Palette.Text, TextAlignment.UpperCenter);
+        // The lines stand between the title and the button; a larger text size makes the card taller.
+        const float linesTop = 140, linesBottom = 160;
+        RectTransform linesBox = UiKit.Place(body.SceneObject, "TxtHelpLines", new Vector2(0.5f, 0.5f), new Vector2(0, (linesBottom - linesTop) / 2), new Vector2(1420, 0));
+        linesBox.AnchorMin = new Vector2(0.5f, 0f);
+        linesBox.AnchorMax = new Vector2(0.5f, 1f);
+        linesBox.SizeDelta = new Vector2(1420, -(linesTop + linesBottom));
+        Text lines = UiKit.Label(linesBox, HelpLines, 36, Palette.Text, TextAlignment.UpperCenter);
         lines.LineSpacing = 1.4f;
+        UiKit.GrowWith(frame, lines, 12 + linesTop + linesBottom);
         RectTransform back = UiKit.Place(body.SceneObject, "BtnBackToTitle", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(420, 100), new Vector2(0.5f, 0f));
         Button button = UiKit.Button(back, BackLabel, 44, Palette.Accent);
         button.OnClick.AddSceneListener(manager.LeaveScene);

@@ -48,13 +48,14 @@ public static class SettlementScene
         Glow(root, "GlowBlue", new Vector2(0.92f, 0.15f), 1100, Palette.Calm.WithAlpha(0.22f));
 
         UiKit.Label(UiKit.Place(root, "TxtTitle", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1600, 110)), Title, 76, Palette.Accent);
-        UiKit.Label(UiKit.Place(root, "TxtSubtitle", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(1600, 60)),
-            "點一下找到的物品，回顧它偽裝成什麼、又藏著什麼危險。「？」是這次沒有發現的偽裝。", 34, Palette.TextDim);
+        UiKit.Growing(UiKit.Label(UiKit.Place(root, "TxtSubtitle", new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(1600, 60)),
+            "點一下找到的物品，回顧它偽裝成什麼、又藏著什麼危險。「？」是這次沒有發現的偽裝。", 34, Palette.TextDim));
 
         int rows = (DisguisedDrugs.Count + Columns - 1) / Columns;
         var gap = new Vector2(28, 26);
         var gridSize = new Vector2(Columns * Cell.X + (Columns - 1) * gap.X + 80, rows * Cell.Y + (rows - 1) * gap.Y + 60);
-        RectTransform frame = UiKit.Place(root, "ItemFrame", UiKit.Center, new Vector2(0, 50), gridSize);
+        // Low enough that the line above it may take two lines at a larger text size.
+        RectTransform frame = UiKit.Place(root, "ItemFrame", UiKit.Center, new Vector2(0, 10), gridSize);
         UiKit.Panel(frame, Palette.Panel, 36);
         RectTransform bag = UiKit.Stretch(frame.SceneObject, "ItemBag", 30);
         var grid = bag.SceneObject.AddComponent<GridLayoutGroup>();
@@ -68,8 +69,9 @@ public static class SettlementScene
 
         RectTransform leave = UiKit.Place(root, "BtnLeave", new Vector2(1f, 0f), new Vector2(-80, 70), new Vector2(340, 110), new Vector2(1f, 0f));
         Button btnLeave = UiKit.Button(leave, LeaveLabel, 48, Palette.Accent);
-        UiKit.Label(UiKit.Place(root, "TxtHelpLine", new Vector2(0.5f, 0f), new Vector2(-150, 95), new Vector2(1200, 60), new Vector2(0.5f, 0f)),
-            "需要幫助？反毒諮詢專線 0800-770-885（免付費‧24 小時）", 32, Palette.TextDim);
+        // Hung from its top edge: a second line at a larger text size goes down, clear of the score.
+        UiKit.Growing(UiKit.Label(UiKit.Place(root, "TxtHelpLine", new Vector2(0.5f, 0f), new Vector2(-150, 155), new Vector2(1200, 60), new Vector2(0.5f, 1f)),
+            "需要幫助？反毒諮詢專線 0800-770-885（免付費‧24 小時）", 32, Palette.TextDim));
 
         Canvas over = UiKit.ScreenCanvas(context.Scene, "DetailCanvas", sortOrder: 10);
         (SceneObject detail, Image icon, Text name, Text description) = DetailWindow(over.SceneObject);

@@ -50,9 +50,9 @@ public static class WelcomeScene
         var welcome = canvas.SceneObject.AddComponent<WelcomeManager>();
         welcome.DialogPanel = DialogPanelBuilder.Build(dialogs.SceneObject);
         // The title screen asks only this one Yes/No question, so the note sits in that dialog for good.
-        SceneObject questionBody = welcome.DialogPanel.YesNoDialogWindow.SceneObject.Transform.Find("Body")!.SceneObject;
-        RectTransform note = UiKit.Place(questionBody, "TxtDmNote", UiKit.Center, new Vector2(0, -45), new Vector2(860, 90));
-        UiKit.Label(note, DmNote, 30, Palette.TextDim);
+        // Room for its three lines at the largest text size, under the question.
+        RectTransform note = DialogPanelBuilder.RoomUnderDescription(welcome.DialogPanel.YesNoDialogWindow, "TxtDmNote", 150);
+        UiKit.Label(note, DmNote, 30, Palette.TextDim, TextAlignment.LowerCenter);
         welcome.btnNewGame = btnNewGame;
         welcome.btnContinue = btnContinue;
         btnNewGame.OnClick.AddSceneListener(welcome.OnBtnStartClick);

@@ -50,6 +50,9 @@ public class PauseMenu : Behaviour
 
     public Text? TxtFullscreen;
 
+    /// <summary>The controls page's table, which scrolls when a larger text size makes it taller than its window.</summary>
+    public ScrollRect? ControlsScroll;
+
     /// <summary>Fades the whole menu in; optional.</summary>
     public CanvasGroup? Fade;
 
@@ -81,6 +84,8 @@ public class PauseMenu : Behaviour
         }
         else if (!leaving && !IsOpen && Input.GetKeyDown(Key.Escape))
             Open();
+        if (IsOpen && Page == PauseMenuPage.Controls && ControlsScroll is not null)
+            ScrollControls();
         if (fadeElapsed < FadeSeconds)
             AnimateFade(Engine.Time.UnscaledDeltaTime);
     }
@@ -150,7 +155,11 @@ public class PauseMenu : Behaviour
         ShowPage(PauseMenuPage.Settings);
     }
 
-    public void ShowControls() => ShowPage(PauseMenuPage.Controls);
+    public void ShowControls()
+    {
+        ShowPage(PauseMenuPage.Controls);
+        ControlsScroll?.ScrollToStart();
+    }
 
     /// <summary>Opens the menu straight on its settings page (the title's 設定 button).</summary>
     public void OpenSettings()
@@ -186,6 +195,22 @@ public class PauseMenu : Behaviour
         Engine.Device.Fullscreen = !Engine.Device.Fullscreen;
         Engine.Preferences.SetInt(PlayerPreferences.FullscreenKey, Engine.Device.Fullscreen ? 1 : 0);
         RefreshSettings();
+    }
+
+    // The page's one button keeps the ring where it is, so the arrows are free to scroll the table.
+    private void ScrollControls()
+    {
+        ScrollRect scroll = ControlsScroll!;
+        float line = scroll.WheelStep / 2;
+        float page = Math.Max(line, scroll.ViewportLength - line);
+        if (Input.GetKeyDown(Key.Up))
+            scroll.ScrollBy(-line);
+        else if (Input.GetKeyDown(Key.Down))
+            scroll.ScrollBy(line);
+        else if (Input.GetKeyDown(Key.PageUp))
+            scroll.ScrollBy(-page);
+        else if (Input.GetKeyDown(Key.PageDown))
+            scroll.ScrollBy(page);
     }
 
     private void Ask(string title, string question, Action onYes)

@@ -10,41 +10,39 @@ namespace Platform.Raylib.Hosting;
 
 /// <summary>
 /// Shows what the pointer would tap: the hovered tappable piece's mesh renderers brightened (their
-/// <see cref="MeshRenderer.Highlight"/>) and the hand cursor. While the hotspot key (Tab) is held,
-/// every piece a tap could reach in view is brightened a little too, so a player stuck on a
-/// screen can see what is there to try. UI buttons show hover by their tint.
+/// <see cref="MeshRenderer.Highlight"/>) and the hand cursor. While the engine's hotspot marks show
+/// (<see cref="Hotspots.Shown"/>: Tab held, or the level screen's button pressed), every piece a
+/// tap could reach in view is brightened a little too and ringed, so a player stuck on a screen
+/// can see what is there to try. UI buttons show hover by their tint.
 /// </summary>
 internal sealed class HoverLook
 {
-    /// <summary>Held, it marks every tappable piece in view.</summary>
-    public const Key HotspotKey = Key.Tab;
-
     private const float HoverLevel = 1f;
     private const float HotspotLevel = 0.7f;
 
     private readonly List<MeshRenderer> lit = [];
     private readonly List<MeshRenderer> marked = [];
-    private readonly List<SceneObject> hotspots = [];
     private SceneObject? target;
     private bool revealing;
     private MouseCursor cursor = MouseCursor.Default;
 
     /// <summary>
-    /// Draws a ring round each marked piece while the hotspot key is held (small pieces show
-    /// better by a ring than by their brightening alone); call between the frame's drawing calls.
+    /// Draws a ring round each marked piece while the marks show (small pieces show better by a
+    /// ring than by their brightening alone); the frame renderer calls it after the 3D view and
+    /// before the interface, so the rings stay under the bars, windows and the pointer's label.
     /// </summary>
     public void DrawMarks(Engine engine)
     {
         if (!revealing || engine.MainCamera is not Camera camera)
             return;
         float pulse = 0.5f + 0.5f * MathF.Sin((float)RL.GetTime() * 5f);
-        float radius = Math.Clamp(engine.Device.ScreenHeight / 28f, 14f, 60f);
+        float radius = Hotspots.MarkRadius(engine.Device.ScreenHeight);
         var colour = new Color(255, 236, 150, (int)(150 + 100 * pulse));
-        foreach (SceneObject spot in hotspots)
+        foreach (SceneObject spot in engine.Hotspots.Marked)
         {
             if (spot.IsDestroyed || !spot.ActiveInHierarchy || spot.RectTransform is not null)
                 continue;
-            System.Numerics.Vector3 p = camera.WorldToScreenPoint(Centre(spot));
+            System.Numerics.Vector3 p = camera.WorldToScreenPoint(Hotspots.MarkCentre(spot));
             if (p.Z <= 0f)
                 continue;
             var at = new System.Numerics.Vector2(p.X, engine.Device.ScreenHeight - p.Y);
@@ -52,25 +50,11 @@ internal sealed class HoverLook
         }
     }
 
-    private static System.Numerics.Vector3 Centre(SceneObject spot)
-    {
-        System.Numerics.Vector3 sum = System.Numerics.Vector3.Zero;
-        int n = 0;
-        foreach (Platform.Physics.Collider c in spot.GetComponentsInChildren<Platform.Physics.Collider>())
-        {
-            if (!c.IsActiveAndEnabled)
-                continue;
-            sum += c.WorldCenter;
-            n++;
-        }
-        return n > 0 ? sum / n : spot.Transform.Position;
-    }
-
     public void Update(Engine engine)
     {
         PointerDispatcher pointer = engine.Pointer;
         SceneObject? hover = pointer.HoverIsClickable ? pointer.HoverTarget : null;
-        bool reveal = engine.Input.GetKey(HotspotKey);
+        bool reveal = engine.Hotspots.Shown;
         if (reveal || revealing)
             MarkHotspots(engine, reveal);
         if (hover != target || reveal)
@@ -94,7 +78,7 @@ internal sealed class HoverLook
         }
     }
 
-    // Every frame the key is held (the view may move), and once more when it is let go.
+    // Every frame the marks show (the view may move), and once more when they go.
     private void MarkHotspots(Engine engine, bool reveal)
     {
         foreach (MeshRenderer r in marked)
@@ -106,9 +90,8 @@ internal sealed class HoverLook
         revealing = reveal;
         if (!reveal)
             return;
-        Hotspots.InView(engine, hotspots);
         // (GetComponentsInChildren appends: every spot's renderers go onto the cleared list.)
-        foreach (SceneObject spot in hotspots)
+        foreach (SceneObject spot in engine.Hotspots.Marked)
         {
             if (spot.RectTransform is null)
                 spot.GetComponentsInChildren(marked);

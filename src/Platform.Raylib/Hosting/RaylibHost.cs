@@ -21,6 +21,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private readonly RaylibAudioOutput? audio;
     private string? pendingScreenshot;
     private readonly HoverLook hover = new();
+    private readonly Action<Engine> drawMarks;
     private bool disposed;
     private bool fullscreen;
 
@@ -28,6 +29,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     public RaylibHost(HostOptions options)
     {
         this.options = options;
+        drawMarks = hover.DrawMarks;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
@@ -57,8 +59,18 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         }
         // Escape belongs to the game (its pause menu), not to raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
-        // Below this the interface's smallest text stops being legible.
-        RL.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
+        // The size asked for is in logical pixels: on a scaled display the window takes more.
+        DisplayScale = WindowScale.Of(RL.GetWindowScaleDPI());
+        (int Width, int Height) scaledWindow = (options.Width, options.Height);
+        if (DisplayScale > 1f)
+        {
+            int monitor = RL.GetCurrentMonitor();
+            scaledWindow = WindowScale.ToPixels(options.Width, options.Height, DisplayScale, (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor)));
+            RL.SetWindowSize(scaledWindow.Width, scaledWindow.Height);
+        }
+        // Below this the interface's smallest text stops being legible (logical pixels too).
+        (int minWidth, int minHeight) = WindowScale.ToPixels(HostOptions.MinimumWidth, HostOptions.MinimumHeight, DisplayScale, (0, 0));
+        RL.SetWindowMinSize(minWidth, minHeight);
         if (options.Fullscreen)
             ToggleFullscreen();
 
@@ -74,11 +86,14 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             DataDirectory = options.DataDirectory,
             LogSinks = sinks,
             Audio = audio is not null ? audio : new NullAudioOutput(),
-            ScreenWidth = RL.GetScreenWidth(),
-            ScreenHeight = RL.GetScreenHeight(),
+            ScreenWidth = RL.GetRenderWidth(),
+            ScreenHeight = RL.GetRenderHeight(),
             BuildScenesInBackground = true,
         });
         Engine.Device.Fullscreen = fullscreen;
+        Engine.Device.DisplayScale = DisplayScale;
+        if (DisplayScale > 1f)
+            Engine.Log.Info($"Display scale {DisplayScale:0.##}: the window is {scaledWindow.Width}×{scaledWindow.Height} pixels.");
         audio?.ReportStatus(Engine.Log);
         Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
         DevicePose = new ArDevicePose(Engine);
@@ -88,6 +103,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
 
     /// <summary>Called as each part of a frame ends (the bench times the parts); null in the game.</summary>
     public Action<FramePass>? PassEnded { get; set; }
+
+    /// <summary>The display's scale factor when the window opened (1 on an unscaled display).</summary>
+    public float DisplayScale { get; }
 
     /// <summary>The OpenGL renderer's name as the driver gives it.</summary>
     public string GlRenderer { get; }
@@ -141,14 +159,15 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     /// <summary>One frame: input, engine, hover look, drawing.</summary>
     public void RunFrame()
     {
-        int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        // Everything is drawn and hit in framebuffer pixels; the window's own coordinates are only the pointer's.
+        int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
         Engine.Device.ScreenWidth = width;
         Engine.Device.ScreenHeight = height;
 
         if (Script is { IsFinished: false })
             Script.BeforeFrame();
         else if (RL.IsWindowFocused())
-            RaylibInput.Feed(Engine.Input, height, suppressEnter: RaylibInput.AltHeld());
+            RaylibInput.Feed(Engine.Input, (RL.GetScreenWidth(), RL.GetScreenHeight()), (width, height), suppressEnter: RaylibInput.AltHeld());
         else
             Engine.Input.ReleaseAll(); // keys let go while the window was away must not stay held
         if (RaylibInput.FullscreenRequested())
@@ -167,8 +186,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         Renderer.RenderOffscreen(Engine);
         PassEnded?.Invoke(FramePass.Offscreen);
         RL.BeginDrawing();
-        Renderer.RenderScreen(Engine, width, height, PassEnded);
-        hover.DrawMarks(Engine);
+        Renderer.RenderScreen(Engine, width, height, drawMarks, PassEnded);
         if (pendingScreenshot is not null)
         {
             SaveScreenshot(pendingScreenshot);
@@ -191,13 +209,23 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.CloseWindow();
     }
 
-    private void SaveScreenshot(string path)
+    private unsafe void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        Image image = RL.LoadImageFromScreen();
+        // The framebuffer as it is: raylib's own screen capture multiplies it by the display's
+        // scale, which only its HiDPI mode (not used here) makes right.
+        int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         bool ok = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         if (ok)

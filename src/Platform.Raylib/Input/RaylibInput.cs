@@ -13,10 +13,11 @@ namespace Platform.Raylib.Input;
 /// </summary>
 internal static class RaylibInput
 {
-    public static void Feed(InputState input, int screenHeight, bool suppressEnter)
+    /// <summary>Reads the window's input into <paramref name="input"/>; <paramref name="window"/> and <paramref name="framebuffer"/> are the window's size in its own coordinates and in pixels.</summary>
+    public static void Feed(InputState input, (int Width, int Height) window, (int Width, int Height) framebuffer, bool suppressEnter)
     {
-        Vector2 mouse = RL.GetMousePosition();
-        input.SetMousePosition(Coordinates.ScreenFromRaylib(mouse, screenHeight));
+        Vector2 mouse = Hosting.WindowScale.PointerToPixels(RL.GetMousePosition(), window, framebuffer);
+        input.SetMousePosition(Coordinates.ScreenFromRaylib(mouse, framebuffer.Height));
         input.SetMouseButton(Platform.Input.MouseButton.Primary, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         input.SetMouseButton(Platform.Input.MouseButton.Secondary, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         input.SetMouseButton(Platform.Input.MouseButton.Middle, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));

@@ -12,9 +12,9 @@ public enum FramePass
     /// <summary>The screen's 3D view (or the kept picture of it).</summary>
     View,
 
-    /// <summary>The screen canvases over the view.</summary>
+    /// <summary>The hotspot marks and the screen canvases over the view.</summary>
     Interface,
 
-    /// <summary>Hover marks, a requested screenshot and presenting the frame.</summary>
+    /// <summary>A requested screenshot and presenting the frame.</summary>
     Present,
 }

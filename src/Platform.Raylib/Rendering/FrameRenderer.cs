@@ -26,6 +26,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldCanvasRenderer worldCanvases;
     private readonly ShownTargets shown = new();
     private readonly StillPicture still = new();
+    private readonly StillPicture stillScreen = new();
     private readonly StillPicture stillInterface = new(layer: true);
     private bool sceneChanged;
     private AtlasTextRenderer? text;
@@ -81,6 +82,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>True when the last frame reused the kept picture of the 3D view.</summary>
     public bool ReusedStillPicture { get; private set; }
 
+    /// <summary>True when the last frame showed the kept picture of the whole screen, interface and all.</summary>
+    public bool ReusedStillScreen { get; private set; }
+
     internal SceneRenderer Scene => scene;
 
     internal UiRenderer Ui => ui;
@@ -112,12 +116,38 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the screen cameras and canvases; call between BeginDrawing and EndDrawing.</summary>
-    public void RenderScreen(Engine engine, int width, int height, Action<FramePass>? passEnded = null)
+    /// <summary>
+    /// Draws the screen cameras, then <paramref name="beforeInterface"/> (what belongs over the 3D
+    /// view but under the interface: the hotspot marks), then the canvases; call between
+    /// BeginDrawing and EndDrawing. While the 3D view is kept and nothing over it changed either (a
+    /// title or a menu standing still, no hotspot marks pulsing), the whole screen is kept the same
+    /// way and shown in one copy. <paramref name="passEnded"/> hears when the view and the interface are done.
+    /// </summary>
+    public void RenderScreen(Engine engine, int width, int height, Action<Engine>? beforeInterface = null, Action<FramePass>? passEnded = null)
     {
         long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
         ReusedStillPicture = decision == StillPicture.Decision.Reuse;
+        IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
+        Platform.Mathematics.RectF? ringedPiece = engine.KeyboardFocus.RingedInWorld;
+
+        // Only over a reused 3D picture, so the two kept pictures are never drawn into at once.
+        long? screenSignature = ReusedStillPicture && !engine.Hotspots.Shown
+            ? StillPicture.ScreenSignature(signature, canvases, engine.KeyboardFocus.Ringed, ringedPiece)
+            : null;
+        StillPicture.Decision whole = stillScreen.Decide(screenSignature ?? 0, screenSignature is null, width, height, KeepStillPicture);
+        ReusedStillScreen = whole == StillPicture.Decision.Reuse;
+        if (ReusedStillScreen)
+        {
+            stillScreen.Show(width, height);
+            return;
+        }
+        if (whole == StillPicture.Decision.DrawAndKeep)
+        {
+            stillScreen.BeginKeep(width, height);
+            TargetSwitches++;
+        }
+
         if (ReusedStillPicture)
             still.Show(width, height);
         else
@@ -137,10 +167,17 @@ public sealed class FrameRenderer : IDisposable
 
         passEnded?.Invoke(FramePass.View);
 
-        IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
+        beforeInterface?.Invoke(engine);
+        // A piece of the set is ringed over the 3D picture, under the screen's canvases; a
+        // screen button is ringed by its canvas. (World canvases are drawn with no ring: theirs is this one.)
+        if (ringedPiece is Platform.Mathematics.RectF piece)
+            UiRenderer.DrawScreenRing(piece, height);
         ui.FocusRing = engine.KeyboardFocus.Ringed;
+        // The interface is kept as a layer of its own only while the whole screen is not being
+        // kept (a render target is drawn into one at a time).
         long? interfaceSignature = CanvasSignature.OfScreen(canvases, ui.FocusRing, width, height);
-        StillPicture.Decision layer = stillInterface.Decide(interfaceSignature ?? 0, interfaceSignature is null, width, height, KeepInterfacePicture);
+        StillPicture.Decision layer = stillInterface.Decide(interfaceSignature ?? 0, interfaceSignature is null, width, height,
+            KeepInterfacePicture && whole == StillPicture.Decision.Draw);
         ReusedInterfacePicture = layer == StillPicture.Decision.Reuse;
         if (!ReusedInterfacePicture)
         {
@@ -159,6 +196,13 @@ public sealed class FrameRenderer : IDisposable
         }
         if (layer != StillPicture.Decision.Draw)
             stillInterface.Show(width, height);
+        ui.FocusRing = null;
+
+        if (whole == StillPicture.Decision.DrawAndKeep)
+        {
+            stillScreen.EndKeep();
+            stillScreen.Show(width, height);
+        }
         passEnded?.Invoke(FramePass.Interface);
     }
 
@@ -188,6 +232,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         still.Dispose();
+        stillScreen.Dispose();
         stillInterface.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();

@@ -85,16 +85,24 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         keptHeight = height;
     }
 
-    /// <summary>Copies the kept picture onto the screen.</summary>
+    /// <summary>
+    /// Copies the kept picture onto the screen as it is, without blending: the picture holds the
+    /// colours the screen showed, but not a screen's alpha (translucent text and interface drawn
+    /// into it lower it), and blended by that alpha it would let through what was under it.
+    /// </summary>
     public void Show(int width, int height)
     {
+        Rlgl.DrawRenderBatchActive();
         if (!layer)
         {
+            Rlgl.DisableColorBlend();
             // Render targets are stored upside down: the source rectangle flips them back.
             RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             return;
         }
+        // A layer holds premultiplied colour and its own coverage: blended by that, over the view.
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < Covered.Rects.Count; i++)
         {
@@ -122,6 +130,29 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         Draw,
         DrawAndKeep,
         Reuse,
+    }
+
+    /// <summary>
+    /// The fingerprint of the whole screen over a kept 3D picture: that picture's fingerprint, then
+    /// each screen canvas in drawing order (null when one shows something that changes on its own,
+    /// such as a camera's live picture) and what the keyboard's ring is drawn round (a button, or
+    /// a piece of the set by its place on screen).
+    /// </summary>
+    public static long? ScreenSignature(long view, IReadOnlyList<Platform.Ui.Canvas> canvases, Platform.SceneGraph.SceneObject? focusRing, Platform.Mathematics.RectF? ringedPiece = null)
+    {
+        var h = new HashCode();
+        h.Add(view);
+        h.Add(focusRing);
+        h.Add(ringedPiece);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (Ui.CanvasSignature.Of(canvases[i]) is not long canvas)
+                return null;
+            h.Add(canvases[i]);
+            h.Add(canvases[i].CanvasToTargetMatrix);
+            h.Add(canvas);
+        }
+        return h.ToHashCode();
     }
 
     /// <summary>The fingerprint of what the screen's cameras see besides the renderers: the cameras themselves and the light.</summary>

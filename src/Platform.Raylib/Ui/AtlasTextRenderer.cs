@@ -20,7 +20,7 @@ internal sealed class AtlasTextRenderer(RaylibFontAtlas atlas) : ITextRenderer
     public void Draw(Platform.Ui.Text text, Matrix4x4 toPixels, int targetHeight, Raylib_cs.Color color, CoveredArea? covered)
     {
         RectF rect = text.RectTransform.Rect;
-        TextLayout layout = Atlas.Layouts.Get(text.Content, text.FontSize, rect.Width, text.Alignment, text.Wrap, text.LineSpacing);
+        TextLayout layout = Atlas.Layouts.Get(text.Content, text.ShownFontSize, rect.Width, text.Alignment, text.Wrap, text.LineSpacing);
         float scale = new Vector2(toPixels.M11, toPixels.M12).Length();
         if (scale <= 0f)
             return;

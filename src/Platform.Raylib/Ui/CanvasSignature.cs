@@ -101,7 +101,7 @@ internal static class CanvasSignature
                 break;
             case Platform.Ui.Text text:
                 hash.Add(text.Content);
-                hash.Add(text.FontSize);
+                hash.Add(text.ShownFontSize);
                 hash.Add(text.Alignment);
                 hash.Add(text.Wrap);
                 hash.Add(text.LineSpacing);

@@ -88,18 +88,18 @@ internal sealed class UiRenderer
         if (mask is not null)
             clips.Pop();
         if (obj == FocusRing)
-            DrawRing(rect, toPixels, targetHeight);
+            DrawRing(rect, toPixels, targetHeight, Covered);
     }
 
     private static readonly Raylib_cs.Color RingColor = new(255, 214, 64, 255);
 
     // Four bars just outside the button's rectangle, a few pixels thick whatever the scale.
-    private void DrawRing(RectF rect, Matrix4x4 toPixels, int targetHeight)
+    private static void DrawRing(RectF rect, Matrix4x4 toPixels, int targetHeight, CoveredArea? covered = null)
     {
         Span<Vector2> c = stackalloc Vector2[4];
         Corners(rect, toPixels, c);
         float scale = MathF.Max(1e-3f, Vector2.Distance(c[0], c[3]) / MathF.Max(1e-3f, rect.Width));
-        float gap = 6f / scale, thick = 5f / scale;
+        float gap = KeyboardFocus.RingGap / scale, thick = KeyboardFocus.RingThickness / scale;
         RectF outer = new(rect.X - gap - thick, rect.Y - gap - thick, rect.Width + 2 * (gap + thick), rect.Height + 2 * (gap + thick));
         Span<RectF> bars =
         [
@@ -111,9 +111,20 @@ internal sealed class UiRenderer
         foreach (RectF bar in bars)
         {
             Corners(bar, toPixels, c);
-            Cover(c);
+            Cover(covered, c);
             QuadDrawer.Draw(c, targetHeight, Rlgl.GetTextureIdDefault(), new Vector4(0, 0, 1, 1), RingColor);
         }
+    }
+
+    /// <summary>The ring round a piece of the set: the same bars round <paramref name="screen"/> (pixels, y up), in screen pixels.</summary>
+    public static void DrawScreenRing(RectF screen, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        DrawRing(screen, Matrix4x4.Identity, targetHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawGraphic(Graphic g, RectF rect, Matrix4x4 toPixels, int targetHeight)
@@ -134,11 +145,18 @@ internal sealed class UiRenderer
                     id = tex.Id;
                     float w = sprite.Texture.Width, h = sprite.Texture.Height;
                     uv = new Vector4(sprite.Rect.X / w, sprite.Rect.Y / h, sprite.Rect.Width / w, sprite.Rect.Height / h);
+                    if (sprite.Border > 0)
+                    {
+                        Corners(rect, toPixels, corners);
+                        Cover(Covered, corners);
+                        SlicedQuads.Draw(sprite, rect, toPixels, targetHeight, id, tint);
+                        break;
+                    }
                     if (image.PreserveAspect)
                         rect = FitAspect(rect, sprite.Rect.Width / MathF.Max(1e-6f, sprite.Rect.Height));
                 }
                 Corners(rect, toPixels, corners);
-                Cover(corners);
+                Cover(Covered, corners);
                 QuadDrawer.Draw(corners, targetHeight, id == 0 ? Rlgl.GetTextureIdDefault() : id, uv, tint);
                 break;
             case RawImage raw:
@@ -153,7 +171,7 @@ internal sealed class UiRenderer
                     rawId = scene.TextureOf(texture).Id;
                 RectF r = raw.UvRect;
                 Corners(rect, toPixels, corners);
-                Cover(corners);
+                Cover(Covered, corners);
                 QuadDrawer.Draw(corners, targetHeight, rawId, new Vector4(r.X, r.Y, r.Width, r.Height), tint);
                 break;
             case Platform.Ui.Text text:
@@ -167,8 +185,8 @@ internal sealed class UiRenderer
         GraphicsDrawn++;
     }
 
-    private void Cover(ReadOnlySpan<Vector2> c) =>
-        Covered?.Add(Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
+    private static void Cover(CoveredArea? covered, ReadOnlySpan<Vector2> c) =>
+        covered?.Add(Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
 
     private static RectF FitAspect(RectF rect, float aspect)
     {

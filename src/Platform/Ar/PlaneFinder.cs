@@ -4,6 +4,7 @@ using Platform.Input;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using Platform.Ui;
 
 namespace Platform.Ar;
 
@@ -12,15 +13,20 @@ namespace Platform.Ar;
 /// when the floor is there, reports the hit to <see cref="OnAutomaticHitTest"/> and shows the
 /// optional <see cref="PlaneIndicator"/> on it. A tap on the camera view (not on UI) is reported
 /// to <see cref="OnInputReceived"/> as a screen position; <see cref="PerformHitTest"/> at such a
-/// position reports a hit to <see cref="OnInteractiveHitTest"/>. Deactivate its object to stop
-/// all of it.
+/// position reports a hit to <see cref="OnInteractiveHitTest"/>. On a desktop Enter or Space is a
+/// tap at the screen centre, where the automatic test (and the indicator) meets the floor: the
+/// keyboard's way to place content. Deactivate its object to stop all of it.
 /// </summary>
 public sealed class PlaneFinder : Behaviour
 {
     /// <summary>A press that moves further than this (pixels) before its release is a drag, not a tap.</summary>
     public const float TapSlop = 12f;
 
+    /// <summary>The keys that tap the screen centre; the finder claims them while it is on, so the keyboard focus ring leaves them alone.</summary>
+    public static readonly Key[] PlaceKeys = [Key.Enter, Key.Space];
+
     private bool pressing;
+    private double keysKeptAt = double.NegativeInfinity;
     private bool pressOnUi;
     private Vector2 pressPosition;
     private float pressTravel;
@@ -59,8 +65,16 @@ public sealed class PlaneFinder : Behaviour
         return session.TryHitTest(camera.ScreenPointToRay(screenPosition), out hit);
     }
 
+    protected internal override void OnEnable()
+    {
+        Engine.Focus.Claim(this, PlaceKeys);
+        // The press that brought placement on (the last line of a story, a button) is not a tap.
+        keysKeptAt = Engine.Time.UnscaledTimeAsDouble;
+    }
+
     protected internal override void OnDisable()
     {
+        Engine.Focus.Unclaim(this);
         pressing = false;
         AutomaticHit = null;
         PlaneIndicator?.SetActive(false);
@@ -71,14 +85,40 @@ public sealed class PlaneFinder : Behaviour
         // Taps first: a tap that places content switches the finder off, and then this frame has
         // no automatic hit either.
         DetectTap();
+        if (IsActiveAndEnabled && PlaceKeyPressed())
+            OnInputReceived.Invoke(ScreenCentre);
         if (IsActiveAndEnabled)
             AutomaticHitTest();
     }
 
+    private Vector2 ScreenCentre => new(Engine.Device.ScreenWidth * 0.5f, Engine.Device.ScreenHeight * 0.5f);
+
+    // Enter or Space, unless the input focus keeps them (a menu, a window, a line) or did so a
+    // moment ago: skipping through the lines before placement must not drop the set at once.
+    private bool PlaceKeyPressed()
+    {
+        double now = Engine.Time.UnscaledTimeAsDouble;
+        foreach (Key key in PlaceKeys)
+        {
+            if (!Engine.Focus.AllowsKey(this, key))
+                keysKeptAt = now;
+        }
+        if (now - keysKeptAt < KeyboardFocus.SettleTime || Input.Alt)
+            return false;
+        foreach (Key key in PlaceKeys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                Engine.Focus.Use(this, key);
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void AutomaticHitTest()
     {
-        var centre = new Vector2(Engine.Device.ScreenWidth * 0.5f, Engine.Device.ScreenHeight * 0.5f);
-        if (!TryHitTest(centre, out HitTestResult hit))
+        if (!TryHitTest(ScreenCentre, out HitTestResult hit))
         {
             AutomaticHit = null;
             PlaneIndicator?.SetActive(false);

@@ -15,6 +15,13 @@ public sealed class DeviceServices
     /// <summary>Height of the screen (window) in pixels.</summary>
     public int ScreenHeight { get; set; } = 1080;
 
+    /// <summary>
+    /// The display's scale factor: real pixels per logical pixel (2 on a screen set to 200 %), 1
+    /// without a window. The screen size above is in real pixels; a window of a given logical size
+    /// takes this many times its pixels.
+    /// </summary>
+    public float DisplayScale { get; set; } = 1f;
+
     /// <summary>Whether the window fills the screen: a window host shows what is set here and sets it when the player switches (F11); without a window it changes nothing.</summary>
     public bool Fullscreen { get; set; }
 

@@ -48,6 +48,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Pointer = new PointerDispatcher(this);
         KeyboardFocus = new KeyboardFocus(this);
+        Hotspots = new Hotspots(this);
         Scenes = new SceneManager(this, options.BuildScenesInBackground);
         maxPhysicsSteps = options.MaxPhysicsStepsPerFrame;
     }
@@ -74,6 +75,13 @@ public sealed class Engine
     /// <summary>The loaded font's shaping, for code that lays text out by its real size (<see cref="Ui.TextMeasure"/>); null without a font.</summary>
     public Typography.ITextShaper? TextShaper { get; set; }
 
+    /// <summary>
+    /// The player's text size: every text on a screen canvas is laid out and drawn at its font size
+    /// times this (<see cref="Ui.Text.ShownFontSize"/>); 1 as authored. Texts on world canvases keep
+    /// their size, being part of the set.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The frame's input as <paramref name="reader"/> may see it under the focus.</summary>
     public InputReader ReadInput(object reader) => new(Input, Focus, reader);
 
@@ -89,6 +97,9 @@ public sealed class Engine
 
     /// <summary>The keyboard's focus between the buttons, and its ring.</summary>
     public KeyboardFocus KeyboardFocus { get; }
+
+    /// <summary>What a tap could reach in view, and the marks the hotspot key or button shows.</summary>
+    public Hotspots Hotspots { get; }
 
     public SceneManager Scenes { get; }
 
@@ -145,6 +156,7 @@ public sealed class Engine
         DestroyPending();
         Scenes.ActivatePending();
         FlushRegistrations();
+        Hotspots.Refresh();
         Compact();
     }
 

@@ -11,8 +11,9 @@ public sealed class FocusLayer
 {
     private readonly HashSet<Key>? keys;
 
-    internal FocusLayer(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys, bool pointer, object? alsoFor, Func<bool>? keepsBack = null)
+    internal FocusLayer(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys, bool pointer, object? alsoFor, Func<bool>? keepsBack = null, bool buttons = false)
     {
+        Buttons = buttons;
         KeepsBack = keepsBack;
         Owner = owner;
         AlsoFor = alsoFor;
@@ -44,8 +45,11 @@ public sealed class FocusLayer
     /// </summary>
     public static readonly IReadOnlyList<Key> RingKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.Enter, Key.Space];
 
-    /// <summary>Whether the layer is a window, a dialog or a menu whose buttons the keyboard focus ring moves between.</summary>
-    public bool HoldsButtons => Pointer && Scope is not null;
+    /// <summary>Whether the keyboard focus ring moves between the scope's buttons though the pointer stays free (a story's choices).</summary>
+    public bool Buttons { get; }
+
+    /// <summary>Whether the layer is a window, a dialog, a menu or a row of choices whose buttons the keyboard focus ring moves between.</summary>
+    public bool HoldsButtons => (Pointer || Buttons) && Scope is not null;
 
     /// <summary>Whether <paramref name="key"/> is kept from readers outside the layer.</summary>
     public bool TakesKey(Key key) => Takes switch

@@ -27,13 +27,14 @@ public sealed class InputFocus
     /// <param name="underWindows">Put the layer under the windows, dialogs and menus open on top (a story line that
     /// comes up while a message is open stays behind it, as it is drawn).</param>
     /// <param name="keepsBack">Asked each time: whether the layer has a way back now, and so keeps Esc too.</param>
-    public FocusLayer Push(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys = null, bool pointer = true, object? alsoFor = null, bool underWindows = false, Func<bool>? keepsBack = null)
+    /// <param name="buttons">The keyboard focus ring moves between the scope's buttons, as in a window, though the pointer stays free.</param>
+    public FocusLayer Push(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys = null, bool pointer = true, object? alsoFor = null, bool underWindows = false, Func<bool>? keepsBack = null, bool buttons = false)
     {
         ArgumentNullException.ThrowIfNull(owner);
         if (takes == FocusKeys.Listed && keys is null)
             throw new ArgumentException("A layer that takes listed keys needs its list.", nameof(keys));
         Pop(owner);
-        var layer = new FocusLayer(owner, scope, takes, keys, pointer, alsoFor, keepsBack);
+        var layer = new FocusLayer(owner, scope, takes, keys, pointer, alsoFor, keepsBack, buttons);
         int at = layers.Count;
         while (underWindows && at > 0 && (layers[at - 1].HoldsButtons || layers[at - 1].IsGone))
             at--;
@@ -42,9 +43,25 @@ public sealed class InputFocus
     }
 
     /// <summary>Takes the layer of <paramref name="owner"/> away, wherever it stands; nothing when it holds none.</summary>
-    public void Pop(object owner) => layers.RemoveAll(l => ReferenceEquals(l.Owner, owner));
+    public void Pop(object owner)
+    {
+        // Asked every frame by whatever shows nothing: a plain loop, no closure.
+        for (int i = layers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(layers[i].Owner, owner))
+                layers.RemoveAt(i);
+        }
+    }
 
-    public bool Holds(object owner) => layers.Exists(l => ReferenceEquals(l.Owner, owner));
+    public bool Holds(object owner)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (ReferenceEquals(layers[i].Owner, owner))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Forgets every layer, claim and used key (a new process).</summary>
     public void Clear()
@@ -56,7 +73,7 @@ public sealed class InputFocus
 
     /// <summary>
     /// Records that <paramref name="owner"/>, a reader under every layer, reads <paramref name="keys"/>
-    /// for itself (the phone's look keys), so the keyboard focus ring does not move by them there.
+    /// for itself (the phone's look keys, the floor's place keys), so the keyboard focus ring does not use them there.
     /// Claiming again replaces the list.
     /// </summary>
     public void Claim(object owner, IEnumerable<Key> keys)

@@ -126,9 +126,10 @@ public sealed class SceneObject
         T? own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            T? found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -148,8 +149,9 @@ public sealed class SceneObject
         if (!includeInactive && !activeInHierarchy)
             return;
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>The first component of type T on this object or its ancestors, nearest first.</summary>
@@ -207,15 +209,17 @@ public sealed class SceneObject
     private void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (Transform child in Transform.Children)
-            child.SceneObject.MoveToScene(scene);
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.MoveToScene(scene);
     }
 
     private void MarkDestroying()
     {
         IsDestroying = true;
-        foreach (Transform child in Transform.Children)
-            child.SceneObject.MarkDestroying();
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.MarkDestroying();
     }
 
     private void UpdateActiveInHierarchy()
@@ -226,8 +230,9 @@ public sealed class SceneObject
             return;
         activeInHierarchy = now;
         Scene.OnActiveChanged(this);
-        foreach (Transform child in Transform.Children)
-            child.SceneObject.UpdateActiveInHierarchy();
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.UpdateActiveInHierarchy();
     }
 
     /// <summary>Follows enable/disable of this object's behaviours after an activation change.</summary>

@@ -51,6 +51,9 @@ public sealed class SceneManager
 
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>Whether a load is under way: asked for, and neither taken over nor given up yet.</summary>
+    public bool IsLoading => pending.Count > 0;
+
     /// <summary>
     /// A loaded scene has just become live (its own objects are in; their at-start calls come in
     /// the next frame): the place for a host to add what every scene carries, such as a pause menu.

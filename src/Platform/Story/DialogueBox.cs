@@ -9,7 +9,8 @@ namespace Platform.Story;
 /// The player's side of a <see cref="StoryRunner"/>: shows the line being said with its speaker,
 /// revealing it at <see cref="CharactersPerSecond"/> of game time, and the choices as buttons.
 /// A click on the box, Space or Enter shows the whole line, and the next one advances; holding
-/// Ctrl fast-forwards through lines (never through choices). Keys 1–9 pick a choice. The backlog
+/// Ctrl fast-forwards through lines (never through choices). Keys 1–9 pick a choice, and so
+/// does Enter or Space on the choice the keyboard focus ring is on (the arrows or Tab take it there). The backlog
 /// of the scene's lines opens with its button or L (while the box is shown) on the newest line,
 /// scrolls by the wheel, a drag, the arrow keys, PgUp/PgDn and Home/End, and closes with its
 /// button or Esc; while it is open the story does not advance and no other reader gets a key.
@@ -27,7 +28,11 @@ public sealed class DialogueBox : Behaviour
         Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
     ];
 
+    /// <summary>The keys kept while the choices wait for a pick: Space and Enter are the focus ring's then, to press the choice it is on.</summary>
+    private static readonly Key[] ChoiceKeys = [.. LineKeys.Where(static k => k is not (Key.Space or Key.Enter))];
+
     private readonly List<Button> choiceButtons = [];
+    private bool focusOnChoices;
     private readonly List<Text> choiceLabels = [];
     private StoryLine? shownLine;
     private int shownSerial = -1;
@@ -71,6 +76,9 @@ public sealed class DialogueBox : Behaviour
     internal Func<int, (Button Button, Text Label)> CreateChoice { get; set; } = null!;
 
     public bool IsBacklogOpen => BacklogPanel.ActiveSelf;
+
+    /// <summary>The whole of the line on the box, however much of it is revealed yet; null without one.</summary>
+    public string? WholeLine => shownLine?.Text;
 
     /// <summary>A line is on the box and all of it is shown.</summary>
     public bool IsLineComplete => shownLine is not null && visibleCount >= shownLine.Text.Length;
@@ -127,7 +135,7 @@ public sealed class DialogueBox : Behaviour
     /// <summary>Moves the backlog by most of a page (negative: towards older lines).</summary>
     public void PageBacklog(int pages) => BacklogScroll.ScrollBy(pages * Math.Max(BacklogLineHeight, BacklogScroll.ViewportLength - BacklogLineHeight));
 
-    private float BacklogLineHeight => backlogEntries.Count > 0 ? backlogEntries[0].FontSize * backlogEntries[0].LineSpacing : 40f;
+    private float BacklogLineHeight => backlogEntries.Count > 0 ? backlogEntries[0].ShownFontSize * backlogEntries[0].LineSpacing : 40f;
 
     protected internal override void Update()
     {
@@ -186,13 +194,21 @@ public sealed class DialogueBox : Behaviour
 
     // A shown line holds its keys, and so does a running block between its lines (a press meant
     // for the next line must not go to a button); the pointer stays free, so a line that asks for
-    // a tap on the set or the bar can be answered while it is shown.
+    // a tap on the set or the bar can be answered while it is shown. Once the line before the
+    // choices is whole, the choices are the focus ring's, as a window's buttons are: the arrows
+    // and Tab move it between them and Enter or Space picks (the digits still do).
     private void UpdateFocus()
     {
         bool shows = Panel.ActiveSelf || ChoiceList.ActiveSelf || Runner is { IsRunning: true };
         if (shows && IsActiveAndEnabled)
         {
-            if (!Engine.Focus.Holds(this))
+            bool choosing = shownChoices is not null && (shownLine is null || IsLineComplete);
+            if (Engine.Focus.Holds(this) && choosing == focusOnChoices)
+                return;
+            focusOnChoices = choosing;
+            if (choosing)
+                Engine.Focus.Push(this, ChoiceList, FocusKeys.Listed, ChoiceKeys, pointer: false, underWindows: true, buttons: true);
+            else
                 Engine.Focus.Push(this, SceneObject, FocusKeys.Listed, LineKeys, pointer: false, underWindows: true);
         }
         else
@@ -336,7 +352,7 @@ public sealed class DialogueBox : Behaviour
                 continue;
             StoryLine line = lines[i];
             entry.Content = line.Speaker.Length > 0 ? line.Speaker + "：" + line.Text : line.Text;
-            float height = TextMeasure.Height(Engine, entry.Content, entry.FontSize, width, entry.Wrap, entry.LineSpacing);
+            float height = TextMeasure.Height(entry, entry.Content, width);
             entry.RectTransform.SizeDelta = new System.Numerics.Vector2(width, MathF.Ceiling(height) + 4f);
         }
         backlogShown = lines.Count;

@@ -41,6 +41,12 @@ public static class DialogueBoxBuilder
         line.FontSize = style.FontSize;
         line.Color = style.TextColor;
         line.Wrap = true;
+        // A line too long for the box at the player's text size makes the box taller, upward.
+        FitToText grow = panel.AddComponent<FitToText>();
+        grow.Text = line;
+        grow.Around = 36 + 64;
+        grow.MinHeight = 300;
+        grow.MaxHeight = 900;
 
         SceneObject backlogButton = Element(panel, "DialogueBacklogButton", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(-40, -24), new Vector2(180, 68));
         Image backlogButtonImage = backlogButton.AddComponent<Image>();
@@ -96,6 +102,8 @@ public static class DialogueBoxBuilder
             CreateBacklogEntry = index => BacklogEntry(entries, index, style),
             CreateChoice = index => Choice(choices, index, style),
         });
+        // The box makes room for the whole line from its first character (while what it shows is that line's start).
+        grow.Source = () => box.WholeLine is { } whole && whole.StartsWith(line.Content, StringComparison.Ordinal) ? whole : null;
         runner.OnLine.AddSceneListener(_ => box.Sync());
         runner.OnChoices.AddSceneListener(_ => box.Sync());
         runner.OnBlockEnd.AddSceneListener(_ => box.Sync());
@@ -123,6 +131,11 @@ public static class DialogueBoxBuilder
         choiceImage.Sprite = style.ChoiceSprite ?? style.ButtonSprite;
         Button button = obj.AddComponent<Button>();
         Text label = Label(obj, "Label", style.FontSize * 0.9f, style.TextColor, TextAlignment.MiddleCenter);
+        // A choice that wraps at a larger text size makes its button taller.
+        FitToText grow = obj.AddComponent<FitToText>();
+        grow.Text = label;
+        grow.Around = 24;
+        grow.MinHeight = 100;
         return (button, label);
     }
 

@@ -23,6 +23,13 @@ public abstract class LinearLayoutGroup : LayoutGroup
         if (n == 0)
             return;
         bool vertical = IsVertical;
+        // A child sized by its text takes its size first, so it is placed at that size in this pass.
+        for (int c = 0; c < Transform.ChildCount; c++)
+        {
+            Transform child = Transform.GetChild(c);
+            if (TakesPart(child) && child.SceneObject.GetComponent<FitToText>() is { Enabled: true } fit)
+                fit.ApplyLayout();
+        }
         float gaps = Spacing * (n - 1);
         float share = ((vertical ? inner.Height : inner.Width) - gaps) / n;
 

@@ -19,5 +19,16 @@ public static class TextMeasure
         return TextLayouter.Layout(content, fontSize, width, TextAlignment.UpperLeft, shaper, wrap, lineSpacing).Height;
     }
 
+    /// <summary>The height of <paramref name="content"/> laid out as <paramref name="text"/> lays out its own (its shown size, wrap and spacing) in a box <paramref name="width"/> wide.</summary>
+    public static float Height(Text text, string content, float width) =>
+        Height(text.Engine, content, text.ShownFontSize, width, text.Wrap, text.LineSpacing);
+
+    /// <summary>The width of <paramref name="content"/> set on one line (explicit line breaks kept) at <paramref name="text"/>'s shown size.</summary>
+    public static float Width(Text text, string content)
+    {
+        ITextShaper shaper = text.Engine.TextShaper ?? Estimate;
+        return TextLayouter.Layout(content, text.ShownFontSize, 0f, TextAlignment.UpperLeft, shaper, wrap: false).Width;
+    }
+
     private static bool IsWide(int codepoint) => codepoint >= 0x1100 && (codepoint <= 0x115F || codepoint >= 0x2E80);
 }

@@ -73,8 +73,8 @@ public class DesktopSmokeTests
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Screenshot shot = Screenshot.Load(question);
         Assert.Equal((3840, 2160), (shot.Width, shot.Height));
-        // 「是否有實體DM?」 centred on the dialog: 體, the fifth character, has its ink.
-        Assert.True(shot.Variance(1960, 985, 2010, 1045) > 2000, "體 is missing from the question");
+        // 「是否有實體DM?」 centred over the note under it: 體, the fifth character, has its ink.
+        Assert.True(shot.Variance(1960, 866, 2010, 926) > 2000, "體 is missing from the question");
         Assert.True(Screenshot.Load(line).Variance(200, 1560, 3600, 1900) > 200, "no dialogue line is drawn");
     }
 

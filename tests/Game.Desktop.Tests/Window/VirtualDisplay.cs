@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Game.Desktop.Tests.Window;
 
@@ -54,6 +56,56 @@ public sealed class VirtualDisplay : IDisposable
             p.Dispose();
         }
         throw new InvalidOperationException("No free display number for Xvfb between :90 and :189.");
+    }
+
+    /// <summary>
+    /// Gives the display a scale factor as a desktop's scale setting does on X11: the Xft.dpi
+    /// resource (96 a pixel per logical pixel), which windows opened afterwards read. The server
+    /// runs with -noreset, so the resource stays when this connection closes.
+    /// </summary>
+    public void SetScale(float scale)
+    {
+        IntPtr display = X11.XOpenDisplay(Name);
+        if (display == IntPtr.Zero)
+            throw new InvalidOperationException($"cannot connect to {Name}");
+        try
+        {
+            byte[] resources = Encoding.ASCII.GetBytes(FormattableString.Invariant($"Xft.dpi:\t{96 * scale:0}\n"));
+            UIntPtr root = X11.XRootWindow(display, X11.XDefaultScreen(display));
+            X11.XChangeProperty(display, root, X11.XInternAtom(display, "RESOURCE_MANAGER", false), X11.XInternAtom(display, "STRING", false),
+                8, 0, resources, resources.Length);
+            X11.XSync(display, false);
+        }
+        finally
+        {
+            X11.XCloseDisplay(display);
+        }
+    }
+
+    private static class X11
+    {
+        private const string Lib = "libX11.so.6";
+
+        [DllImport(Lib)]
+        public static extern IntPtr XOpenDisplay(string name);
+
+        [DllImport(Lib)]
+        public static extern int XDefaultScreen(IntPtr display);
+
+        [DllImport(Lib)]
+        public static extern UIntPtr XRootWindow(IntPtr display, int screen);
+
+        [DllImport(Lib)]
+        public static extern UIntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
+
+        [DllImport(Lib)]
+        public static extern int XChangeProperty(IntPtr display, UIntPtr window, UIntPtr property, UIntPtr type, int format, int mode, byte[] data, int elements);
+
+        [DllImport(Lib)]
+        public static extern int XSync(IntPtr display, bool discard);
+
+        [DllImport(Lib)]
+        public static extern int XCloseDisplay(IntPtr display);
     }
 
     public void Dispose()

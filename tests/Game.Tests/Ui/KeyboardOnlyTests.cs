@@ -37,6 +37,34 @@ public class KeyboardOnlyTests
         Assert.False(runner.IsRunning, $"the story is still in '{runner.CurrentBlock}'");
     }
 
+    /// <summary>
+    /// Places the set with the keys: W walks the phone a step (the tracker's start-up ends), Enter
+    /// drops the set where the centre of the view meets the floor, Enter brings the ring in on
+    /// 確定 and the next Enter presses it.
+    /// </summary>
+    private static void PlaceWithKeys(HeadlessHost host, Level1Player p)
+    {
+        host.RunSeconds(0.5f);
+        host.HoldKey(Key.W, true);
+        host.RunSeconds(0.2f);
+        host.HoldKey(Key.W, false);
+        SceneObject aimKey = p.Object("AimKey");
+        Assert.True(host.RunUntil(() => aimKey.ActiveInHierarchy, 120), "the key's caption did not show under the aim");
+        Assert.Equal(Game.Ar.GroundPlaneUI.TextKeyToPlace, aimKey.GetComponentInChildren<Platform.Ui.Text>()!.Content);
+        System.Numerics.Vector3 aimed = p.Object("PlaneIndicator").Transform.Position;
+
+        host.PressKey(Key.Enter);
+        Assert.Equal(1, host.LogSink.Count("OnContentPlaced: PlaneAugmentation"));
+        Assert.True(System.Numerics.Vector3.Distance(aimed, p.Controller.planeAugmentation!.Transform.Parent!.Position) < 0.02f, "the set is not where the aim was");
+        Assert.False(aimKey.ActiveInHierarchy);
+
+        SceneObject confirm = p.Object("BtnConfirm");
+        host.PressKey(Key.Enter);
+        Assert.Same(confirm, host.Engine.KeyboardFocus.Focused);
+        host.PressKey(Key.Enter);
+        Assert.True(Game.Ar.GroundPlaneBaseManager.isPlaced);
+    }
+
     [Fact]
     public void FromTheTitleToUsingAnItemOfTheFirstChapterWithTheKeysAlone()
     {
@@ -53,8 +81,7 @@ public class KeyboardOnlyTests
         var p = Level1Player.Join(host);
         Assert.True(host.RunUntil(() => p.Runner.IsRunning, 600), "the chapter's story did not begin");
         ReadWithEnter(host, p.Runner);
-        // Placing the set is a tap on the floor seen through the phone: the pointer's, not the keys'.
-        p.PlaceSet();
+        PlaceWithKeys(host, p);
         Assert.Equal("B-1", p.Runner.CurrentBlock);
         ReadWithEnter(host, p.Runner);
         Assert.Null(host.Engine.KeyboardFocus.Focused);
@@ -69,8 +96,9 @@ public class KeyboardOnlyTests
             ReadWithEnter(host, p.Runner);
         }
 
-        // In the 3D view the arrows turn the phone until Enter brings the ring in.
+        // In the 3D view the arrows turn the phone until Enter brings the ring in (a moment after the last line).
         float yaw = p.Device.Yaw;
+        host.RunSeconds(Platform.Ui.KeyboardFocus.SettleTime);
         host.PressKey(Key.Enter);
         Assert.True(host.Engine.KeyboardFocus.RingShown);
         Game.Ui.ItemBtn box = p.ButtonOf(ItemEnum.VapeBox)!;
@@ -87,4 +115,37 @@ public class KeyboardOnlyTests
         Assert.False(p.ItemWindow.SceneObject.ActiveInHierarchy);
         Assert.Empty(host.LogSink.At(Platform.Diagnostics.LogLevel.Error));
     }
+
+    [Fact]
+    public void TheKeyPlacesNothingBeforePlacementBeginsNorUnderTheMenu()
+    {
+        Level1Player p = Level1Player.Start();
+        HeadlessHost host = p.Host;
+
+        // The intro read quickly with Enter: the press that ends it does not drop the set.
+        Assert.True(host.RunUntil(() => p.Runner.IsRunning, 600), "the chapter's story did not begin");
+        ReadWithEnter(host, p.Runner);
+        host.RunSeconds(0.5f);
+        host.HoldKey(Key.W, true);
+        host.RunSeconds(0.2f);
+        host.HoldKey(Key.W, false);
+        Assert.True(host.RunUntil(() => p.Object("AimKey").ActiveInHierarchy, 120));
+        Assert.Equal(0, host.LogSink.Count("OnContentPlaced: PlaneAugmentation"));
+
+        // The pause menu holds Enter and Space while it is open, and a moment after.
+        host.PressKey(Key.Escape);
+        Assert.True(host.RunUntil(() => Menu(host).IsOpen, 30));
+        host.PressKey(Key.Space);
+        host.PressKey(Key.Escape);
+        Assert.True(host.RunUntil(() => !Menu(host).IsOpen, 30));
+        host.PressKey(Key.Enter);
+        Assert.Equal(0, host.LogSink.Count("OnContentPlaced: PlaneAugmentation"));
+
+        host.RunSeconds(Platform.Ui.KeyboardFocus.SettleTime);
+        host.PressKey(Key.Space);
+        Assert.Equal(1, host.LogSink.Count("OnContentPlaced: PlaneAugmentation"));
+        Assert.Empty(host.LogSink.At(Platform.Diagnostics.LogLevel.Error));
+    }
+
+    private static Game.Ui.PauseMenu Menu(HeadlessHost host) => host.Engine.FindObject("PauseCanvas")!.GetComponent<Game.Ui.PauseMenu>()!;
 }

@@ -349,14 +349,67 @@ public class PauseMenuTests
     [InlineData("PauseSettings")]
     [InlineData("PauseControls")]
     [InlineData("PauseConfirm")]
-    public void EveryPageFitsTheScreen(string page)
+    public void EveryPageFitsTheScreenWithAMarginAtEveryTextSize(string page)
     {
         var host = Open();
         // The interface is laid out on a 1920×1080 canvas scaled to the window: a page taller
-        // than that is cut off at the top and bottom of every window.
+        // than that is cut off at the top and bottom of every window, and one that just fits
+        // touches the window's edges.
         RectTransform frame = host.Engine.FindObject(page)!.RectTransform!;
-        Assert.InRange(frame.Rect.Height, 1f, 1080f);
-        Assert.InRange(frame.Rect.Width, 1f, 1920f);
+        for (int size = PlayerPreferences.TextSize.Min; size <= PlayerPreferences.TextSize.Max; size++)
+        {
+            PlayerPreferences.Set(host.Engine, PlayerPreferences.TextSize, size);
+            host.RunFrame();
+            Assert.InRange(frame.Rect.Height, 1f, 1080f - 2 * 30f);
+            Assert.InRange(frame.Rect.Width, 1f, 1920f - 2 * 30f);
+        }
+    }
+
+    [Fact]
+    public void TheTextSizeIsStoredAppliedAtOnceToEveryTextAndToTheNextSceneAndKeptAcrossARestart()
+    {
+        string data = GameTestHost.NewDataDirectory();
+        var host = Open(dataDirectory: data);
+        Text value = host.Engine.FindObject("TxtTextSize")!.GetComponent<Text>()!;
+        host.PressKey(Key.Escape);
+        host.ClickObject("BtnSettings");
+        Assert.Equal("標準", value.Content);
+
+        host.ClickObject("BtnTextSizeUp");
+        host.ClickObject("BtnTextSizeUp");
+
+        Assert.Equal("特大", value.Content);
+        Assert.False(host.Engine.FindObject("BtnTextSizeUp")!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(4, host.Engine.Preferences.GetInt(PlayerPreferences.TextSize.Key));
+        Assert.Equal(1.4f, host.Engine.TextScale);
+        // The settings page's own texts are the first to grow.
+        Assert.Equal(value.FontSize * 1.4f, value.ShownFontSize, 3);
+
+        host.Engine.Scenes.LoadSceneAsync(PlayScene);
+        Assert.True(host.RunUntil(() => FlowFixture.ActivePath(host) == PlayScene, 10));
+        DialogueBox box = host.Engine.Scenes.ActiveScene.FindAll<DialogueBox>(includeInactive: true).Single();
+        Assert.Equal(box.LineText.FontSize * 1.4f, box.LineText.ShownFontSize, 3);
+
+        var restarted = Open(dataDirectory: data);
+        Assert.Equal(1.4f, restarted.Engine.TextScale);
+    }
+
+    [Theory]
+    [InlineData(9, 1.4f)]    // out of range: the nearest end, as every preference
+    [InlineData(-3, 0.85f)]
+    [InlineData(null, 1f)]   // a text where a number belongs: the default
+    public void AStoredTextSizeOutOfRangeOrDamagedFallsBack(int? stored, float scale)
+    {
+        string data = GameTestHost.NewDataDirectory();
+        var store = GameTestHost.Create(data).Engine.Preferences;
+        if (stored is int v)
+            store.SetInt(PlayerPreferences.TextSize.Key, v);
+        else
+            store.SetString(PlayerPreferences.TextSize.Key, "huge");
+
+        var host = Open(dataDirectory: data);
+
+        Assert.Equal(scale, host.Engine.TextScale);
     }
 
     [Fact]

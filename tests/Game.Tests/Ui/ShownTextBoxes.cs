@@ -49,6 +49,9 @@ internal static class ShownTextBoxes
                 shown.Add(new ShownText(box, t.Text, $"{t.File}:{t.Line} ({t.Kind})"));
             }
         }
+        // The save-problem banner names the data folder: one of a usual length.
+        foreach (SaveProblemBanner banner in All<SaveProblemBanner>(roots))
+            shown.Add(new ShownText(banner.TxtMessage!, SaveProblemBanner.MessageFor("/home/player/.local/share/escape-room"), "the save-problem banner"));
         if (All<GameMenu>(roots).SingleOrDefault() is { } bar && All<ItemWindow>(roots).SingleOrDefault() is { } window && All<DialogWindow>(roots).FirstOrDefault() is { } dialog)
         {
             Text label = bar.AddItemBtn(ItemEnum.DM).TxtItemName!;

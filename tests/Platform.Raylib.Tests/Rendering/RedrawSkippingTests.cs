@@ -12,7 +12,8 @@ namespace Platform.Raylib.Tests.Rendering;
 /// <summary>
 /// What lets the renderer skip work: a world canvas keeps its picture only while nothing it
 /// draws changed, a camera's target is drawn only while something shows it, and the 3D view is
-/// kept only on the second frame in a row that nothing in it changed.
+/// kept only on the second frame in a row that nothing in it changed; the whole screen is kept
+/// over a kept 3D view only while no screen canvas changed either.
 /// </summary>
 public class RedrawSkippingTests
 {
@@ -102,6 +103,25 @@ public class RedrawSkippingTests
         still.MarkKeptForTests(1280, 720);
         Assert.Equal(StillPicture.Decision.DrawAndKeep, still.Decide(2, false, 1600, 900, true));
         Assert.Equal(StillPicture.Decision.Draw, still.Decide(2, false, 1600, 900, enabled: false));
+    }
+
+    [Fact]
+    public void The_whole_screen_counts_as_changed_by_the_view_a_canvas_or_the_keyboard_ring()
+    {
+        (Canvas canvas, Platform.Ui.Text label, _) = Sign();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpace;
+        long? before = StillPicture.ScreenSignature(7, [canvas], focusRing: null);
+        Assert.NotNull(before);
+        Assert.Equal(before, StillPicture.ScreenSignature(7, [canvas], null));
+        Assert.NotEqual(before, StillPicture.ScreenSignature(8, [canvas], null));
+        Assert.NotEqual(before, StillPicture.ScreenSignature(7, [canvas], label.SceneObject));
+        Assert.NotEqual(before, StillPicture.ScreenSignature(7, [canvas], null, new Platform.Mathematics.RectF(10, 20, 30, 40)));
+        Assert.NotEqual(before, StillPicture.ScreenSignature(7, [], null));
+        label.Content = "包廂";
+        Assert.NotEqual(before, StillPicture.ScreenSignature(7, [canvas], null));
+        // A live camera picture on screen: never still.
+        label.SceneObject.CreateChild("Live", rectTransform: true).AddComponent<RawImage>().RenderTexture = new RenderTexture(64, 64);
+        Assert.Null(StillPicture.ScreenSignature(7, [canvas], null));
     }
 
     private static (Canvas Canvas, Image Button) Screen()

@@ -100,6 +100,37 @@ public class DialogueBoxTests
         Assert.False(Visible("DialogueBox"));
     }
 
+    // Enter and Space alone never pick (a player skipping lines with them must not): the arrows or Tab bring the ring in.
+    [Theory]
+    [InlineData("Enter Space Enter", null)]
+    [InlineData("Down Space", "B")]
+    [InlineData("Enter Down Down Enter", "A")]
+    [InlineData("Tab Tab Enter", "A")]
+    [InlineData("Down Down Up Enter", "B")]
+    [InlineData("Digit2", "A")]
+    public void TheKeysPickAChoiceByTheFocusRing(string keys, string? next)
+    {
+        runner.ExecuteBlock("A");
+        for (int i = 0; i < 4; i++)
+            host.PressKey(Key.Enter);
+        Assert.Equal(StoryRunnerState.WaitingForChoice, runner.State);
+        host.RunFrame();
+
+        foreach (string key in keys.Split(' '))
+            host.PressKey(Enum.Parse<Key>(key));
+
+        if (next is null)
+        {
+            Assert.Equal(StoryRunnerState.WaitingForChoice, runner.State);
+            Assert.False(host.Engine.KeyboardFocus.RingShown);
+            return;
+        }
+        Assert.Equal(next, runner.CurrentBlock);
+        Assert.NotEqual(StoryRunnerState.WaitingForChoice, runner.State);
+        // With the choice made the ring leaves the box.
+        Assert.Null(host.Engine.KeyboardFocus.Ringed);
+    }
+
     [Fact]
     public void LineHeardAgainIsRevealedAfresh()
     {

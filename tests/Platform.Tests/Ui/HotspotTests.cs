@@ -44,15 +44,54 @@ public class HotspotTests
         host.RunFrame();
 
         var spots = new List<SceneObject>();
-        Hotspots.InView(host.Engine, spots);
+        host.Engine.Hotspots.InView(spots);
         Assert.Equal(["Group", "Seen"], spots.Select(s => s.Name).Order());
 
         // Under a layer of the input focus that takes the pointer (a window), nothing counts.
         host.Engine.Focus.Push(this, scope: null, FocusKeys.None);
-        Hotspots.InView(host.Engine, spots);
+        host.Engine.Hotspots.InView(spots);
         Assert.Empty(spots);
         host.Engine.Focus.Pop(this);
-        Hotspots.InView(host.Engine, spots);
+        host.Engine.Hotspots.InView(spots);
         Assert.Contains(seen, spots);
+    }
+
+    [Fact]
+    public void The_key_held_and_the_timed_show_mark_the_same_pieces_and_the_show_ends_after_its_seconds()
+    {
+        HeadlessHost host = UiFixture.Host();
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        var journal = new List<string>();
+        foreach ((string name, float x) in new[] { ("Left", -1f), ("Right", 1f) })
+        {
+            var o = new SceneObject(name);
+            o.Transform.LocalPosition = new Vector3(x, 0, 5);
+            o.AddComponent<BoxCollider>();
+            UiFixture.Trigger(o, journal);
+        }
+        Hotspots hotspots = host.Engine.Hotspots;
+        host.RunFrame();
+        Assert.False(hotspots.Shown);
+        Assert.Empty(hotspots.Marked);
+
+        host.HoldKey(Hotspots.HoldKey, true);
+        host.RunFrame();
+        string[] byKey = [.. hotspots.Marked.Select(s => s.Name).Order()];
+        Assert.Equal(["Left", "Right"], byKey);
+        host.HoldKey(Hotspots.HoldKey, false);
+        host.RunFrame();
+        Assert.Empty(hotspots.Marked);
+
+        hotspots.ShowForAWhile();
+        host.RunFrame();
+        Assert.Equal(byKey, hotspots.Marked.Select(s => s.Name).Order());
+        // Real seconds count, not game time: a paused game does not keep the marks up for ever.
+        host.Engine.Time.TimeScale = 0f;
+        host.RunSeconds(Hotspots.ShowSeconds - 0.1f);
+        Assert.True(hotspots.Shown);
+        host.RunSeconds(0.2f);
+        Assert.False(hotspots.Shown);
+        Assert.Empty(hotspots.Marked);
     }
 }

@@ -125,6 +125,23 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void RightAfterALineEnterAndSpaceBringNothingInSoSkippingLinesPressesNoButton()
+    {
+        var s = new Scene();
+        object line = new();
+        s.Host.Engine.Focus.Push(line, null, FocusKeys.Listed, [Key.Space, Key.Enter], pointer: false);
+        s.Press("Enter Space");
+        s.Host.Engine.Focus.Pop(line);
+        s.Press("Space Enter Space Enter");
+        Assert.False(s.Host.Engine.KeyboardFocus.RingShown);
+        Assert.Empty(s.Clicks);
+
+        s.Host.RunSeconds(KeyboardFocus.SettleTime);
+        s.Press("Enter Enter");
+        Assert.Equal("left", s.Clicks.Single());
+    }
+
+    [Fact]
     public void ALineThatComesUpWhileAWindowIsOpenStaysUnderItSoEnterStillPressesTheWindowsButton()
     {
         var s = new Scene();
@@ -162,6 +179,25 @@ public class KeyboardFocusTests
         s.Press("Enter Enter Space");
         Assert.Equal("left left", string.Join(" ", s.Clicks));
         Assert.Empty(s.Reader.Got);
+    }
+
+    [Fact]
+    public void AnArrowGoesToTheButtonThatLiesThatWayRatherThanOneBarelyAheadFarToTheSide()
+    {
+        HeadlessHost host = UiFixture.Host();
+        Canvas screen = UiFixture.ScreenCanvas("screen");
+        UiFixture.Button(screen, "from", 100, 450, 100, 100);
+        UiFixture.Button(screen, "high", 150, 850, 100, 100);
+        UiFixture.Button(screen, "along", 900, 500, 100, 100);
+        host.RunFrame();
+
+        host.PressKey(Key.Right);
+        Assert.Equal("from", host.Engine.KeyboardFocus.Focused?.Name);
+        host.PressKey(Key.Right);
+        Assert.Equal("along", host.Engine.KeyboardFocus.Focused?.Name);
+        // With nothing squarely that way, the nearest ahead still takes it.
+        host.PressKey(Key.Up);
+        Assert.Equal("high", host.Engine.KeyboardFocus.Focused?.Name);
     }
 
     [Fact]

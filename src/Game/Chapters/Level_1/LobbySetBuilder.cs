@@ -9,7 +9,8 @@ namespace Game.Chapters.Level_1;
 
 /// <summary>
 /// Builds the karaoke lobby on the level's stage origin and wires every tappable piece and item
-/// to the chapter controller's tap handlers. The tutorial's two pieces start untappable.
+/// to the chapter controller's tap handlers, each under the name the pointer's label shows (an
+/// item's is its catalogue name). The tutorial's two pieces start untappable.
 /// </summary>
 public static class LobbySetBuilder
 {
@@ -25,32 +26,32 @@ public static class LobbySetBuilder
         SceneObject hostage = HostagePiece.Build(stage);
         SceneObject carpet = CarpetPiece.Build(stage);
         var (box, boxLock, boxAnimator) = LockedBoxPiece.Build(stage);
-        level.Clickable(signboard, c.OnSignboardClick);
-        level.Clickable(clock, c.OnClockClick);
-        level.Clickable(door, c.OnLockedDoorClick);
-        level.Clickable(sensor, c.OnLockedDoorSensorClock);
-        level.Clickable(hostage, c.OnHostageClick);
-        level.Clickable(carpet, c.OnCarpetClick);
-        level.Clickable(box, c.OnLockedBoxClick);
+        level.Clickable(signboard, "招牌", c.OnSignboardClick);
+        level.Clickable(clock, "時鐘", c.OnClockClick);
+        level.Clickable(door, "通往包廂的門", c.OnLockedDoorClick);
+        level.Clickable(sensor, "感應器", c.OnLockedDoorSensorClock);
+        level.Clickable(hostage, "小雯", c.OnHostageClick);
+        level.Clickable(carpet, "地毯", c.OnCarpetClick);
+        level.Clickable(box, "上鎖的箱子", c.OnLockedBoxClick);
         boxLock.OnSuccess.AddSceneListener(c.UnlockBox);
 
         SceneObject vapeBox = LobbyItems.VapeBox(stage);
         SceneObject atomizer = LobbyItems.VapeAtomizer(stage);
-        level.Clickable(vapeBox, c.OnVapeBoxObjectClick);
-        level.Clickable(atomizer, c.OnVapeAtomizerObjectClick);
+        level.PickUp(vapeBox, ItemEnum.VapeBox, c.OnVapeBoxObjectClick);
+        level.PickUp(atomizer, ItemEnum.VapeAtomizer, c.OnVapeAtomizerObjectClick);
         // Untappable until the tutorial switches them on.
         Gate(vapeBox, c);
         Gate(atomizer, c);
 
-        SceneObject whiteBag = Pick(level, LobbyItems.WhiteBag(stage), c.OnWhiteBagClick);
-        SceneObject greenBag = Pick(level, LobbyItems.GreenBag(stage), c.OnGreenBagClick);
-        SceneObject redBag = Pick(level, LobbyItems.RedBag(stage), c.OnRedBagClick);
-        SceneObject photo = Pick(level, LobbyItems.GroupPhoto(stage), c.OnGroupPhotoClick);
-        SceneObject card1 = Pick(level, LobbyItems.PassCard1(stage), c.OnPassCardChip1_Click);
-        SceneObject card2 = Pick(level, LobbyItems.PassCard2(box), c.OnPassCardChip2_Click);
-        SceneObject popcorn = Pick(level, LobbyItems.Popcorn(stage), c.OnPopcornClick);
-        SceneObject chocolate = Pick(level, LobbyItems.Chocolate(stage), c.OnChocolateClick);
-        SceneObject invitation = Pick(level, LobbyItems.InvitationCard(stage), c.OnInvitationCardClick);
+        SceneObject whiteBag = Pick(level, LobbyItems.WhiteBag(stage), ItemEnum.WhiteBag, c.OnWhiteBagClick);
+        SceneObject greenBag = Pick(level, LobbyItems.GreenBag(stage), ItemEnum.GreenBag, c.OnGreenBagClick);
+        SceneObject redBag = Pick(level, LobbyItems.RedBag(stage), ItemEnum.RedBag, c.OnRedBagClick);
+        SceneObject photo = Pick(level, LobbyItems.GroupPhoto(stage), ItemEnum.GroupPhoto, c.OnGroupPhotoClick);
+        SceneObject card1 = Pick(level, LobbyItems.PassCard1(stage), ItemEnum.PartyPassChip_1, c.OnPassCardChip1_Click);
+        SceneObject card2 = Pick(level, LobbyItems.PassCard2(box), ItemEnum.PartyPassChip_2, c.OnPassCardChip2_Click);
+        SceneObject popcorn = Pick(level, LobbyItems.Popcorn(stage), ItemEnum.Popcorn, c.OnPopcornClick);
+        SceneObject chocolate = Pick(level, LobbyItems.Chocolate(stage), ItemEnum.Chocolate, c.OnChocolateClick);
+        SceneObject invitation = Pick(level, LobbyItems.InvitationCard(stage), ItemEnum.InvitationCard, c.OnInvitationCardClick);
 
         var (vape1, vape2) = ChipHalves.Build(level, LobbyChips.Vape, "VapeChipObject_1", "VapeChipObject_2",
             ItemEnum.VapeBox, ItemEnum.VapeAtomizer, ItemEnum.Vape, LobbyColors.NeonCyan, LobbyColors.NeonGold, 0.055f);
@@ -93,9 +94,9 @@ public static class LobbySetBuilder
         };
     }
 
-    private static SceneObject Pick(LevelSceneBuilder<Level_1_GameManager> level, SceneObject item, Action onClick)
+    private static SceneObject Pick(LevelSceneBuilder<Level_1_GameManager> level, SceneObject item, ItemEnum name, Action onClick)
     {
-        level.Clickable(item, onClick);
+        level.PickUp(item, name, onClick);
         return item;
     }
 

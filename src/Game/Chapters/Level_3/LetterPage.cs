@@ -6,7 +6,7 @@ namespace Game.Chapters.Level_3;
 /// <summary>The on-screen letter's parts, as the chapter scene wires them.</summary>
 internal sealed class LetterPage
 {
-    /// <summary>Width of the text column and size of its letters, for the height estimate.</summary>
+    /// <summary>Width of the text column and size of its letters.</summary>
     public const float BodyWidth = 1240f;
 
     public const float BodyFontSize = 38f;
@@ -25,15 +25,15 @@ internal sealed class LetterPage
 
     /// <summary>
     /// Puts the letter on the page: the envelope's line on top and the paragraphs below it, one
-    /// empty line apart; the scroller learns how tall they stand.
+    /// empty line apart. The text's element grows to the text at the player's text size, which is
+    /// how far the scroller scrolls.
     /// </summary>
     public void Write(string envelope, IReadOnlyList<string> paragraphs)
     {
         Envelope.Content = envelope;
         Body.Content = string.Join("\n\n", paragraphs);
-        float height = LetterLayout.EstimateHeight(Body.Content, BodyWidth, BodyFontSize, BodyLineSpacing);
-        Body.RectTransform!.SizeDelta = new System.Numerics.Vector2(BodyWidth, height);
-        Scroller.ContentHeight = height;
+        // Measured now: the page may still be hidden, and the scroller reads the height at once.
+        Body.SceneObject.GetComponent<FitToText>()?.ApplyLayout();
         Scroller.ScrollTo(0f);
     }
 }

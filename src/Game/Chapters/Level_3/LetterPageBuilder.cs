@@ -70,13 +70,16 @@ internal static class LetterPageBuilder
         Text bodyText = UiKit.Label(body, "", LetterPage.BodyFontSize, Ink, TextAlignment.UpperLeft);
         bodyText.Wrap = true;
         bodyText.LineSpacing = LetterPage.BodyLineSpacing;
+        // As tall as the letter at the player's text size, and a line more so the last words clear the window's edge.
+        UiKit.Growing(bodyText).Around = LetterPage.BodyFontSize * LetterPage.BodyLineSpacing;
 
         RectTransform track = UiKit.Place(sheet.SceneObject, "LetterScrollTrack", new Vector2(1f, 1f), new Vector2(-40, -160), new Vector2(10, ViewportHeight), new Vector2(0.5f, 1f));
         UiKit.Fill(track, Track).RaycastTarget = false;
         RectTransform thumb = UiKit.Place(track.SceneObject, "LetterScrollThumb", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(10, 120), new Vector2(0.5f, 1f));
         UiKit.Fill(thumb, ThumbColor).RaycastTarget = false;
 
-        RectTransform hint = UiKit.Place(sheet.SceneObject, "TxtLetterScrollHint", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(SheetWidth - 160, 50));
+        // Between the window's bottom edge (200) and the button, clear of the text at every text size.
+        RectTransform hint = UiKit.Place(sheet.SceneObject, "TxtLetterScrollHint", new Vector2(0.5f, 0f), new Vector2(0, 156), new Vector2(SheetWidth - 160, 42));
         UiKit.Label(hint, ScrollHintText, 28, InkSoft);
 
         RectTransform done = UiKit.Place(sheet.SceneObject, DoneButtonName, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(360, 100), new Vector2(0.5f, 0f));
@@ -91,7 +94,6 @@ internal static class LetterPageBuilder
         LetterScroller scroller = root.SceneObject.AddComponent<LetterScroller>();
         scroller.Content = body;
         scroller.ViewportHeight = ViewportHeight;
-        scroller.ContentHeight = ViewportHeight;
         scroller.Thumb = thumb;
         scroller.TrackHeight = ViewportHeight;
         scroller.ScrollHint = hint.SceneObject;

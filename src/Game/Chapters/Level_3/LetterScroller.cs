@@ -16,13 +16,15 @@ internal sealed class LetterScroller : Behaviour
     public const float LineStep = 60f;
 
     private bool dragging;
+    private float laidOutHeight;
 
     /// <summary>The text's element, anchored at the window's top edge.</summary>
     public RectTransform Content { get; set; } = null!;
 
     public float ViewportHeight { get; set; }
 
-    public float ContentHeight { get; set; }
+    /// <summary>How tall the text stands: its element's height (it grows with the text).</summary>
+    public float ContentHeight => Content.SizeDelta.Y;
 
     /// <summary>The track's thumb, and the track's own height; hidden when everything fits.</summary>
     public RectTransform? Thumb { get; set; }
@@ -81,6 +83,10 @@ internal sealed class LetterScroller : Behaviour
         else if (input.GetKeyDown(Key.End))
             ScrollTo(MaxOffset);
 
+        // A new text size makes the text taller or shorter: keep the offset within it and the thumb true.
+        if (ContentHeight != laidOutHeight)
+            ScrollTo(Offset);
+
         if (dragging && !input.GetMouseButton(MouseButton.Primary))
             dragging = false;
         if (dragging && input.MouseDelta.Y != 0f)
@@ -93,6 +99,7 @@ internal sealed class LetterScroller : Behaviour
 
     private void Layout()
     {
+        laidOutHeight = ContentHeight;
         Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, Offset);
         ScrollHint?.SetActive(CanScroll);
         if (Thumb is null)

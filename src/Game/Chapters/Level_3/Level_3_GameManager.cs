@@ -180,7 +180,8 @@ public class Level_3_GameManager : GameManagerBase
     internal const string HintLookAround = "LookAround";
     internal const string HintReadTheLetter = "ReadTheLetter";
 
-    // The pieces of his mind the player has looked at, by the block each started.
+    // The pieces of his mind the player has looked at, by the block each started. Not saved: a
+    // chapter resumed from its save (taken at its start) plays again from its first block.
     private readonly HashSet<string> seenBlocks = new(StringComparer.Ordinal);
 
     public override IEnumerable<string> HintStates => [HintLookAround, HintReadTheLetter];

@@ -5,16 +5,23 @@ namespace Game.Content.Ui;
 
 /// <summary>
 /// White interface shapes painted in code (tinted by the image colour): rounded panels, circles,
-/// rings. Each shape is painted once per size and shared.
+/// rings. Each shape is painted once per size and shared. A rounded panel is a small picture of
+/// its corners drawn in nine parts (see <see cref="Sprite.Border"/>), so a panel of any size costs
+/// a few kilobytes, not a full-size picture.
 /// </summary>
 public static class UiSprites
 {
     private static readonly Dictionary<(string, int, int, int), Sprite> cache = [];
     private static readonly object gate = new();
 
-    /// <summary>A rounded rectangle of the given pixel size and corner radius, painted at that size so corners stay round.</summary>
-    public static Sprite RoundedRect(int width, int height, int radius) =>
-        Get("rounded", width, height, radius, (x, y) => RoundedCoverage(x, y, width, height, radius));
+    /// <summary>A rounded rectangle with corners of <paramref name="radius"/> units, for an element of any size.</summary>
+    public static Sprite RoundedRect(int radius)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(radius);
+        // The four corners and two pixels of straight edge between them, which stretch to the element's size.
+        int size = 2 * radius + 2;
+        return Get("rounded", size, size, radius, (x, y) => RoundedCoverage(x, y, size, size, radius), border: radius);
+    }
 
     public static Sprite Circle(int diameter) =>
         Get("circle", diameter, diameter, 0, (x, y) => DiscCoverage(x, y, diameter * 0.5f, 0f));
@@ -41,7 +48,7 @@ public static class UiSprites
             return cover * Math.Clamp(t * 1.33f, 0f, 1f);
         });
 
-    private static Sprite Get(string kind, int w, int h, int extra, Func<int, int, float> coverage)
+    private static Sprite Get(string kind, int w, int h, int extra, Func<int, int, float> coverage, float border = 0)
     {
         lock (gate)
         {
@@ -53,7 +60,7 @@ public static class UiSprites
                 for (int x = 0; x < w; x++)
                     texture.SetPixel(x, y, new Color(1, 1, 1, coverage(x, y)));
             }
-            sprite = new Sprite(texture.Name, texture);
+            sprite = new Sprite(texture.Name, texture, border: border);
             cache[(kind, w, h, extra)] = sprite;
             return sprite;
         }

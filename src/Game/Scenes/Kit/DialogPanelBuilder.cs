@@ -36,24 +36,47 @@ public static class DialogPanelBuilder
         return panel;
     }
 
+    // The description stands between the title and the buttons; a longer text (or a larger text
+    // size) makes the whole dialog taller about its centre.
+    private const float DescriptionTop = 110, DescriptionBottom = 144;
+
     private static T Dialog<T>(SceneObject parent, string name) where T : DialogWindow, new()
     {
         RectTransform frame = UiKit.Place(parent, name, UiKit.Center, Vector2.Zero, DialogSize);
-        UiKit.Panel(frame, Palette.PanelEdge, 32);
-        // An explicit size (not a stretch) so the rounded picture is painted at the body's size.
-        RectTransform body = UiKit.Place(frame.SceneObject, "Body", UiKit.Center, Vector2.Zero, DialogSize - new Vector2(12, 12));
-        UiKit.Panel(body, Palette.Panel, 28);
+        UiKit.StretchedPanel(frame, Palette.PanelEdge, 32);
+        RectTransform body = UiKit.Stretch(frame.SceneObject, "Body", 6);
+        UiKit.StretchedPanel(body, Palette.Panel, 28);
         var dialog = frame.SceneObject.AddComponent<T>();
 
         RectTransform title = UiKit.Place(body.SceneObject, "TxtTitle", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(820, 70));
         dialog.TxtTitle = UiKit.Label(title, "", 46, Palette.Accent);
 
-        RectTransform description = UiKit.Place(body.SceneObject, "TxtDescription", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(860, 280));
+        RectTransform description = UiKit.Place(body.SceneObject, "TxtDescription", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        description.AnchorMin = new Vector2(0.5f, 0f);
+        description.AnchorMax = new Vector2(0.5f, 1f);
+        description.SizeDelta = new Vector2(860, -(DescriptionTop + DescriptionBottom));
+        description.AnchoredPosition = new Vector2(0, (DescriptionBottom - DescriptionTop) / 2);
         dialog.TxtDescription = UiKit.Label(description, "", 38, Palette.Text);
+        UiKit.GrowWith(frame, dialog.TxtDescription, 12 + DescriptionTop + DescriptionBottom);
 
         RectTransform close = UiKit.Place(body.SceneObject, "BtnClose", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(72, 72));
         dialog.BtnClose = UiKit.Button(close, "×", 40, Palette.AccentDark);
         return dialog;
+    }
+
+    /// <summary>
+    /// Makes room under a dialog's description, above its buttons, for a text of the caller's: the
+    /// element returned is <paramref name="height"/> tall, hung from its bottom edge (a text in it
+    /// grows upward), and the dialog holds it besides its description.
+    /// </summary>
+    public static RectTransform RoomUnderDescription(DialogWindow dialog, string name, float height)
+    {
+        RectTransform description = dialog.TxtDescription!.RectTransform;
+        description.SizeDelta -= new Vector2(0, height);
+        description.AnchoredPosition += new Vector2(0, height / 2);
+        dialog.SceneObject.GetComponent<FitToText>()!.Around += height;
+        SceneObject body = dialog.Transform.Find("Body")!.SceneObject;
+        return UiKit.Place(body, name, new Vector2(0.5f, 0f), new Vector2(0, DescriptionBottom - 10), new Vector2(860, height), new Vector2(0.5f, 0f));
     }
 
     private static Button ActionButton(SceneObject dialog, string name, string caption, float x, Platform.Mathematics.Color color)

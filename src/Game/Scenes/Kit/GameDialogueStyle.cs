@@ -12,9 +12,9 @@ public static class GameDialogueStyle
         PlateColor = Palette.Accent,
         TextColor = Palette.Text,
         ButtonColor = Palette.PanelEdge,
-        PanelSprite = UiSprites.RoundedRect(1720, 300, 36),
-        PlateSprite = UiSprites.RoundedRect(380, 76, 24),
-        ButtonSprite = UiSprites.RoundedRect(200, 72, 22),
-        ChoiceSprite = UiSprites.RoundedRect(1100, 100, 30),
+        PanelSprite = UiSprites.RoundedRect(36),
+        PlateSprite = UiSprites.RoundedRect(24),
+        ButtonSprite = UiSprites.RoundedRect(22),
+        ChoiceSprite = UiSprites.RoundedRect(30),
     };
 }

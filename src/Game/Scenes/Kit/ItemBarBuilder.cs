@@ -106,7 +106,9 @@ public static class ItemBarBuilder
     private static Button Arrow(SceneObject tray, string name, string label, float side, float inset)
     {
         RectTransform rt = UiKit.Place(tray, name, new Vector2(side, 0.5f), new Vector2(inset, 0), new Vector2(ArrowWidth, TrayHeight - 60), new Vector2(side, 0.5f));
-        Button button = UiKit.Button(rt, label, 40, Palette.AccentDark, out _, radius: 18);
+        Button button = UiKit.Button(rt, label, 40, Palette.AccentDark, out Text arrow, radius: 18);
+        // A sign, not words: it keeps its size in its narrow button.
+        arrow.LargestSize = arrow.FontSize;
         rt.SceneObject.SetActive(false);
         return button;
     }
@@ -150,6 +152,8 @@ public static class ItemBarBuilder
         RectTransform label = UiKit.Place(obj, "TxtItemName", new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(ButtonSize.X - 8, 54), new Vector2(0.5f, 0f));
         itemBtn.TxtItemName = UiKit.Label(label, "", 21, Palette.Text);
         itemBtn.TxtItemName.LineSpacing = 1.15f;
+        // The tile holds two lines of a name no larger than this; the item window shows it large.
+        itemBtn.TxtItemName.LargestSize = 24;
         return obj;
     });
 }

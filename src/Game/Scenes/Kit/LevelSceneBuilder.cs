@@ -5,6 +5,7 @@ using Game.Content.Catalogue;
 using Game.Content.Sounds;
 using Game.Data;
 using Game.Level;
+using Game.Scenes.SetKit;
 using Game.Ui;
 using Platform.Ar;
 using Platform.Audio;
@@ -26,7 +27,8 @@ namespace Game.Scenes.Kit;
 /// room, the set to place (<see cref="StageOrigin"/> is where the chapter builds its pieces), the
 /// plane finder and content placement wired to the controller, the screen (placement overlay,
 /// item bar, item window, dialog panel, hint, leave-focus and reset buttons) behind the level
-/// screen facade, the story runner with its dialogue box, and the music and effect sources.
+/// screen facade, the hotspot button and the pointer's name label, the story runner with its
+/// dialogue box, and the music and effect sources.
 /// A chapter builder creates it, builds its set, close-ups, chips and pick-ups with the helpers
 /// here, sets its controller's fields and finally loads its story with <see cref="LoadStory"/>.
 /// </summary>
@@ -36,6 +38,7 @@ public sealed class LevelSceneBuilder<TController>
     public const string ResetLabel = "重新放置";
     public const string HintLabel = "提示";
     public const string LeaveFocusLabel = "返回";
+    public const string HotspotLabel = "標出物件";
     internal const string StoryErrorTitle = "劇本有錯誤，這一關無法開始";
 
     /// <summary>
@@ -84,6 +87,7 @@ public sealed class LevelSceneBuilder<TController>
         LeaveFocusButton = CornerButton(root, "BtnLeaveFocus", LeaveFocusLabel, new Vector2(0, 1), new Vector2(40, -40), Palette.Calm);
         ResetButton = CornerButton(root, "BtnReset", ResetLabel, new Vector2(1, 1), new Vector2(-40, -40), Palette.AccentDark);
         HintButton = CornerButton(root, "BtnHint", HintLabel, new Vector2(1, 1), new Vector2(-40, -160), Palette.Accent);
+        HotspotButton = CornerButton(root, "BtnHotspots", HotspotLabel, new Vector2(1, 1), new Vector2(-40, -280), Palette.Calm);
         // In a close-up, Esc and a right click leave it as the button does (the pointer stays free:
         // a right drag still looks around).
         FocusScope leave = LeaveFocusButton.SceneObject.AddComponent<FocusScope>();
@@ -122,6 +126,13 @@ public sealed class LevelSceneBuilder<TController>
         gate.Controller = c;
         gate.Button = ResetButton.SceneObject;
         LeaveFocusButton.OnClick.AddSceneListener(c.LeaveScence);
+        HotspotButtonGate marks = root.AddComponent<HotspotButtonGate>();
+        marks.Controller = c;
+        marks.Button = HotspotButton.SceneObject;
+        marks.Overlay = GroundPlaneUI.SceneObject;
+        HotspotButton.OnClick.AddSceneListener(marks.Press);
+        HotspotButton.SceneObject.SetActive(false);
+        NameLabel = PointerNameLabelBuilder.Build(scene);
     }
 
     public Scene Scene { get; }
@@ -168,6 +179,12 @@ public sealed class LevelSceneBuilder<TController>
 
     /// <summary>Hidden at first; wired to LeaveScence.</summary>
     public Button LeaveFocusButton { get; }
+
+    /// <summary>Marks every tappable piece in view for a few seconds, as holding Tab does; shown while the set is played.</summary>
+    public Button HotspotButton { get; }
+
+    /// <summary>The label by the pointer that names the hovered piece.</summary>
+    public PointerNameLabel NameLabel { get; }
 
     /// <summary>Wired to OnBtnResetClick.</summary>
     public Button ResetButton { get; }
@@ -222,10 +239,33 @@ public sealed class LevelSceneBuilder<TController>
         return chip;
     }
 
-    /// <summary>Makes a set piece tappable: a box collider if it has no collider, and a pointer trigger whose click calls <paramref name="onClick"/>.</summary>
-    public MobileEventTrigger Clickable(SceneObject obj, Action onClick)
+    /// <summary>
+    /// Makes a set piece tappable under the name the player reads by the pointer: a box collider
+    /// round it if it has no collider (with <paramref name="partColliders"/>, a piece whose parts
+    /// carry their own keeps those instead), and a pointer trigger whose click calls
+    /// <paramref name="onClick"/>. A name says what the piece is, never what it is for.
+    /// </summary>
+    public MobileEventTrigger Clickable(SceneObject obj, string name, Action onClick, bool partColliders = false)
     {
-        if (obj.GetComponent<Collider>() is null)
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        MobileEventTrigger trigger = Tappable(obj, onClick, partColliders);
+        (obj.GetComponent<PieceName>() ?? obj.AddComponent<PieceName>()).Text = name;
+        return trigger;
+    }
+
+    /// <summary>Makes a pick-up tappable as <see cref="Clickable"/> does, named by its catalogue <paramref name="item"/>.</summary>
+    public MobileEventTrigger PickUp(SceneObject obj, ItemEnum item, Action onClick, bool partColliders = false)
+    {
+        MobileEventTrigger trigger = Tappable(obj, onClick, partColliders);
+        (obj.GetComponent<PickUpName>() ?? obj.AddComponent<PickUpName>()).Item = item;
+        return trigger;
+    }
+
+    private static MobileEventTrigger Tappable(SceneObject obj, Action onClick, bool partColliders)
+    {
+        bool hasColliders = obj.GetComponent<Collider>() is not null
+            || partColliders && obj.GetComponentsInChildren<Collider>().Count > 0;
+        if (!hasColliders)
             obj.AddComponent<BoxCollider>();
         MobileEventTrigger trigger = obj.GetComponent<MobileEventTrigger>() ?? obj.AddComponent<MobileEventTrigger>();
         trigger.OnPointerClick.AddSceneListener(onClick);

@@ -21,10 +21,12 @@ public static class SaveProblemBannerBuilder
         var banner = canvas.SceneObject.AddComponent<SaveProblemBanner>();
 
         RectTransform frame = UiKit.Place(canvas.SceneObject, "SaveProblemBanner", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(1560, 200), new Vector2(0.5f, 1f));
-        UiKit.Panel(frame, Palette.PanelEdge, 28);
+        UiKit.StretchedPanel(frame, Palette.PanelEdge, 28);
         RectTransform body = UiKit.Stretch(frame.SceneObject, "SaveProblemBody", 5);
         banner.BtnClose = UiKit.Button(body, "", 30, Palette.AccentDark);
         banner.TxtMessage = UiKit.Label(UiKit.Stretch(frame.SceneObject, "TxtSaveProblem", 28), "", 32, Palette.Text, TextAlignment.MiddleLeft);
+        // A long folder name or a larger text size makes the banner taller, downward.
+        UiKit.GrowWith(frame, banner.TxtMessage, 2 * 28);
         banner.GoBanner = frame.SceneObject;
         frame.SceneObject.SetActive(false);
         return banner;

@@ -50,25 +50,24 @@ public static class UiKit
         return rt;
     }
 
-    /// <summary>A rounded panel of the given colour on an element.</summary>
+    /// <summary>A rounded panel of the given colour on an element of a size of its own.</summary>
     public static Image Panel(RectTransform rt, Color color, int radius = 24)
     {
         var image = rt.SceneObject.AddComponent<Image>();
         image.Color = color;
         Vector2 size = rt.SizeDelta;
-        if (radius > 0 && size.X > 0 && size.Y > 0)
-            image.Sprite = UiSprites.RoundedRect((int)size.X, (int)size.Y, radius);
+        int fits = Math.Min(radius, (int)MathF.Min(size.X, size.Y) / 2);
+        if (fits > 0)
+            image.Sprite = UiSprites.RoundedRect(fits);
         return image;
     }
 
-    /// <summary>A rounded panel on an element whose size follows the window: its picture is repainted at the element's size.</summary>
+    /// <summary>A rounded panel on an element whose size follows the window: its corners keep their radius at any size.</summary>
     public static Image StretchedPanel(RectTransform rt, Color color, int radius = 24)
     {
         var image = rt.SceneObject.AddComponent<Image>();
         image.Color = color;
-        var fit = rt.SceneObject.AddComponent<RoundedPanelFit>();
-        fit.Image = image;
-        fit.Radius = radius;
+        image.Sprite = UiSprites.RoundedRect(radius);
         return image;
     }
 
@@ -88,6 +87,30 @@ public static class UiKit
         text.Color = color;
         text.Alignment = alignment;
         return text;
+    }
+
+    /// <summary>Lets a label's own box grow with its text (about its pivot), never below its authored height.</summary>
+    public static FitToText Growing(Text label, float maxHeight = float.PositiveInfinity)
+    {
+        var fit = label.SceneObject.AddComponent<FitToText>();
+        fit.Text = label;
+        fit.MinHeight = label.RectTransform.SizeDelta.Y;
+        fit.MaxHeight = maxHeight;
+        return fit;
+    }
+
+    /// <summary>
+    /// Lets an element grow with a text inside it whose box stretches with it: the element keeps
+    /// <paramref name="around"/> besides the text's box and its authored height at the least.
+    /// </summary>
+    public static FitToText GrowWith(RectTransform element, Text text, float around, float maxHeight = 1040f)
+    {
+        var fit = element.SceneObject.AddComponent<FitToText>();
+        fit.Text = text;
+        fit.Around = around;
+        fit.MinHeight = element.SizeDelta.Y;
+        fit.MaxHeight = maxHeight;
+        return fit;
     }
 
     /// <summary>A rounded button with a centred label; the label is returned through <paramref name="label"/>.</summary>

@@ -1,7 +1,10 @@
 using Game.Chapters;
 using Game.Chapters.Level_3;
 using Game.Data;
+using Game.Tests.Flow;
 using Game.Tests.Level;
+using Game.Tests.Support;
+using Platform.Hosting;
 using static Game.Chapters.Level_3.Level_3_GameManager;
 
 namespace Game.Tests.Chapters.Level3;
@@ -54,4 +57,45 @@ public class Level3HintTests
 
         Assert.Equal(HintLookAround, c.HintState);
     }
+
+    [Fact]
+    public void AChapterResumedFromItsSaveStartsOverAndItsHintsWithIt()
+    {
+        // The save of a chapter is the one taken at its start (stage and items); nothing in the
+        // chapter is saved until it is cleared, so a resumed chapter plays again from its first
+        // block, its pieces unseen and its stamp in the set, and the hint starts from the first
+        // step with it.
+        string data = GameTestHost.NewDataDirectory();
+        string items = "{\"items\":[23,20,17,13,4,1]}";
+        HeadlessHost first = FlowFixture.Open(dataDirectory: data, beforeStart: h =>
+        {
+            h.Engine.Settings.SetInt("Level", 3);
+            h.Engine.Settings.SetString("Items", items);
+        });
+        first.ClickObject("BtnContinue");
+        FlowFixture.ArriveAt(first, Level3Scene.Path);
+        var p = Level3Player.Join(first);
+        p.Arrive();
+        foreach ((string piece, string block) in Pieces)
+            p.Look(p.Object(piece), block);
+        Assert.Equal(HintReadTheLetter, p.Controller.HintState);
+
+        HeadlessHost again = FlowFixture.Open(dataDirectory: data);
+        again.ClickObject("BtnContinue");
+        FlowFixture.ArriveAt(again, Level3Scene.Path);
+        var q = Level3Player.Join(again);
+        q.Arrive();
+
+        Assert.Equal(3, again.Engine.Settings.GetInt("Level"));
+        Assert.Equal(items, again.Engine.Settings.GetString("Items"));
+        Assert.True(q.Controller.stampObject.ActiveSelf);
+        Assert.Equal(HintLookAround, q.Controller.HintState);
+        Assert.Empty(again.LogSink.At(Platform.Diagnostics.LogLevel.Error));
+    }
+
+    private static readonly (string Piece, string Block)[] Pieces =
+    [
+        ("DoorObject", "OnDoorClick"), ("BombObject", "OnBombClick"),
+        ("Photo1Object", "OnPhoto_1_Click"), ("Photo2Object", "OnPhoto_2_Click"), ("Photo3Object", "OnPhoto_3_Click"),
+    ];
 }
