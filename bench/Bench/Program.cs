@@ -123,6 +123,7 @@ public static class Program
         var rows = new List<Row>();
         bool met = true;
         var appear = new FrameStats();
+        string rendererGrowth = "";
         var sceneChanges = new SceneChanges();
         int titleGlyphs = 0;
         double titleAtlasMs = 0;
@@ -154,6 +155,9 @@ public static class Program
                 (titleGlyphs, titleAtlasMs) = (atlas.Rasterised, atlas.BuildTime.TotalMilliseconds);
             Row row = Measure(host, state, state.Steady ? warmup : 0, frames);
             rows.Add(row);
+            // Chapter 1 with its set placed: the view the growth of static pieces is measured in.
+            if (state.Peer && rendererGrowth.Length == 0 && rows.Count(r => r.Peer is not null) == 2)
+                rendererGrowth = RendererGrowth.Measure(host, warmup, Math.Min(frames, 120));
             if (shots is not null)
             {
                 Directory.CreateDirectory(shots);
@@ -195,6 +199,10 @@ public static class Program
         met &= Max(appear) <= AppearGoalMs;
         met &= SceneChangeReport(sceneChanges);
         Console.WriteLine();
+        Console.Write(rendererGrowth);
+        Console.WriteLine();
+        // Last: the headless host takes over the process's engine.
+        HeadlessGrowth.Report(states, warmup, frames, data);
         Console.WriteLine($"Goals: every state p99 ≤ {FrameGoalMs} ms, 0 managed bytes per steady frame, no frame over {AppearGoalMs} ms when a scene appears, a change to every chapter through Loading ≤ {SceneChangeGoalS} s, chapter main views ≤ {PeerRatioGoal}× the naive peer.");
         Console.WriteLine(met ? "All goals met." : "Some goals missed.");
         return met || reportOnly ? 0 : 1;

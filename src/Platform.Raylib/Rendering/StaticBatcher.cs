@@ -105,6 +105,12 @@ internal sealed class StaticBatcher : IDisposable
             item.StableFrames = 0;
             item.Batch?.Remove(item);
         }
+        else if (!Enabled && item.Batch is not null)
+        {
+            // Batching switched off: every renderer goes back to its own draw.
+            item.Batch.Remove(item);
+            Changed = true;
+        }
         else
         {
             item.StableFrames++;

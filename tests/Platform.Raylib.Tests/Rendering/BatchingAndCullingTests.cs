@@ -136,6 +136,23 @@ public class BatchingAndCullingTests
     }
 
     [Fact]
+    public void With_batching_switched_off_every_piece_is_drawn_on_its_own_and_rejoins_when_it_is_back_on()
+    {
+        _ = new HeadlessHost(new EngineOptions());
+        using var batcher = new StaticBatcher(upload: false);
+        MeshRenderer a = Piece("A", new Vector3(0, 0, 5)), b = Piece("B", new Vector3(2, 0, 5));
+        Settle(batcher, a, b);
+        batcher.Enabled = false;
+        Frame(batcher, a, b);
+        Assert.Equal(2, batcher.Loose.Count);
+        Assert.Empty(batcher.Batches);
+        batcher.Enabled = true;
+        Frame(batcher, a, b);
+        Assert.Empty(batcher.Loose);
+        Assert.Equal(2, Assert.Single(batcher.Batches).Members.Count);
+    }
+
+    [Fact]
     public void A_batch_lays_out_small_pieces_before_big_surfaces_and_equal_ones_in_joining_order()
     {
         _ = new HeadlessHost(new EngineOptions());
