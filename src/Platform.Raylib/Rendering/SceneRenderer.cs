@@ -20,11 +20,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<RenderItem> opaque = [];
     private bool blending = true;
     private readonly DistanceComparer byDistance = new();
+    // Made once: sorting by an IComparer wraps its Compare in a new delegate at every call.
+    private readonly Comparison<RenderItem> compareByDistance;
     private readonly Raylib_cs.Texture2D whiteTexture;
 
     public SceneRenderer()
     {
         Shader = new LitShader();
+        compareByDistance = byDistance.Compare;
         whiteTexture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -85,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         byDistance.Eye = eye;
         byDistance.FarFirst = false;
-        opaque.Sort(byDistance);
+        opaque.Sort(compareByDistance);
         for (int i = 0; i < opaque.Count; i++)
             DrawItem(opaque[i]);
 
@@ -118,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         if (transparent.Count > 0)
         {
             byDistance.FarFirst = true;
-            transparent.Sort(byDistance);
+            transparent.Sort(compareByDistance);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++)
