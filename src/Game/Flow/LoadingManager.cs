@@ -74,6 +74,20 @@ public class LoadingManager : Behaviour
     {
         SceneToLoad = sceneToLoad;
         Engine.Current.Scenes.LoadSceneAsync(LoadingSceneName);
+        // Where scenes are built in the background, the target's music and sprites are made beside its builder.
+        if (Engine.Current.Scenes.BuildInBackground)
+            SceneWarmUp.Start(sceneToLoad);
+    }
+
+    /// <summary>The chapter after the one at <paramref name="scenePath"/>, or null after the last (or for a scene that is no chapter).</summary>
+    public static string? ChapterAfter(string? scenePath)
+    {
+        foreach ((SceneEnum scene, string path) in SceneMapping)
+        {
+            if (path == scenePath && scene is >= SceneEnum.Level_1 and < SceneEnum.Level_4)
+                return SceneMapping[scene + 1];
+        }
+        return null;
     }
 
     protected override void Start()
@@ -117,6 +131,11 @@ public class LoadingManager : Behaviour
         }
         else
         {
+            if (!m_SceneReadyToActivate && Engine.Scenes.BuildInBackground && ChapterAfter(SceneToLoad) is string next)
+            {
+                // The player spends a while in a chapter: time enough to make the next one's pieces.
+                SceneWarmUp.Start(next);
+            }
             m_SceneReadyToActivate = true;
             m_AsyncOperation.AllowSceneActivation = true;
         }

@@ -26,6 +26,9 @@ public class WelcomeManager : Behaviour
 
     public void OnBtnStartClick()
     {
+        // While the player answers, chapter 1's music and sprites are made.
+        if (Engine.Scenes.BuildInBackground)
+            SceneWarmUp.Start(LoadingManager.SceneMapping[LoadingManager.SceneEnum.Level_1]);
         YesNoDialogWindow dialog = DialogPanel.ShowYesNoDialogWindow("", "是否有實體DM?", true);
         dialog.CanBeClose = true;
         // The panel reuses one Yes/No dialog and never clears its Yes and No lists: asking again

@@ -96,7 +96,7 @@ internal sealed class UiRenderer
         Span<Vector2> c = stackalloc Vector2[4];
         Corners(rect, toPixels, c);
         float scale = MathF.Max(1e-3f, Vector2.Distance(c[0], c[3]) / MathF.Max(1e-3f, rect.Width));
-        float gap = 6f / scale, thick = 5f / scale;
+        float gap = KeyboardFocus.RingGap / scale, thick = KeyboardFocus.RingThickness / scale;
         RectF outer = new(rect.X - gap - thick, rect.Y - gap - thick, rect.Width + 2 * (gap + thick), rect.Height + 2 * (gap + thick));
         Span<RectF> bars =
         [

@@ -27,11 +27,13 @@ public static class Synth
         var random = new Random(seed);
         double phase = 0;
         float held = 0f;
+        // A steady tone (most notes of a score) needs no power per sample: the same pitch throughout.
+        bool steady = ratio == 1.0;
         for (int i = 0; i < samples.Length; i++)
         {
             float t = i / (float)SampleRate;
             double progress = samples.Length > 1 ? i / (double)(samples.Length - 1) : 0;
-            double frequency = fromFrequency * Math.Pow(ratio, progress);
+            double frequency = steady ? fromFrequency : fromFrequency * Math.Pow(ratio, progress);
             double next = phase + frequency / SampleRate;
             if (wave == Waveform.Noise && (i == 0 || Math.Floor(next) != Math.Floor(phase)))
                 held = (float)(random.NextDouble() * 2 - 1);

@@ -33,10 +33,14 @@ public sealed class KeyboardFocus
     /// </summary>
     public const float SettleTime = 0.5f;
 
+    /// <summary>How far outside the rectangle it goes round the ring's bars stand, and how thick they are (pixels).</summary>
+    public const float RingGap = 6f, RingThickness = 5f;
+
     private readonly Engine engine;
     private readonly List<(SceneObject Button, Vector2 At)> buttons = [];
     private readonly List<SceneObject> pieces = [];
     private readonly List<SceneObject> spots = [];
+    private readonly List<RectF> screenParts = [];
     // Kept across frames: the key moment runs every frame and allocates nothing.
     private readonly HashSet<SceneObject> seen = [];
     private readonly List<Button> found = [];
@@ -60,10 +64,56 @@ public sealed class KeyboardFocus
     /// <summary>
     /// Where the ring goes round <see cref="Ringed"/> when it is a piece of the set (a world
     /// canvas' button or a tappable piece): the screen rectangle (pixels, y up) it covers as seen
-    /// through the main camera. Null when nothing is ringed, when the ringed button is on a screen
-    /// canvas (drawn with its canvas), or when it cannot be seen.
+    /// through the main camera, cut to the visible picture (see <see cref="InPicture"/>). Null when
+    /// nothing is ringed, when the ringed button is on a screen canvas (drawn with its canvas), or
+    /// when it cannot be seen.
     /// </summary>
-    public RectF? RingedInWorld => Ringed is SceneObject obj ? WorldRect(obj) : null;
+    public RectF? RingedInWorld
+    {
+        get
+        {
+            if (Ringed is not SceneObject obj || WorldRect(obj) is not RectF piece)
+                return null;
+            Vector2 at = piece.Center;
+            foreach ((SceneObject button, Vector2 point) in buttons)
+            {
+                if (button == obj)
+                    at = point;
+            }
+            return InPicture(piece, at);
+        }
+    }
+
+    /// <summary>
+    /// Cuts the rectangle round a piece of the set (pixels, y up) so that the ring's bars round it
+    /// stand whole in the picture: inside the screen, and clear of the screen's own parts (the
+    /// item bar, the corner buttons) that lie straight above, below or beside the point a click on
+    /// the piece goes to, <paramref name="at"/>, which is always free. A large piece seen close
+    /// (the carpet from the box) runs off the screen and under the bars; its ring stops at them.
+    /// </summary>
+    public RectF InPicture(RectF piece, Vector2 at)
+    {
+        const float m = RingGap + RingThickness;
+        float left = m, bottom = m, right = engine.Device.ScreenWidth - m, top = engine.Device.ScreenHeight - m;
+        screenParts.Clear();
+        engine.Pointer.ScreenTargets(screenParts);
+        foreach (RectF part in screenParts)
+        {
+            bool across = at.X >= part.X && at.X <= part.XMax, along = at.Y >= part.Y && at.Y <= part.YMax;
+            if (across && part.Y >= at.Y)
+                top = MathF.Min(top, part.Y - m);
+            else if (across && part.YMax <= at.Y)
+                bottom = MathF.Max(bottom, part.YMax + m);
+            else if (along && part.X >= at.X)
+                right = MathF.Min(right, part.X - m);
+            else if (along && part.XMax <= at.X)
+                left = MathF.Max(left, part.XMax + m);
+        }
+        // Never cut away the click point itself, however little room the parts leave.
+        float x0 = MathF.Min(MathF.Max(piece.X, left), at.X), x1 = MathF.Max(MathF.Min(piece.XMax, right), at.X);
+        float y0 = MathF.Min(MathF.Max(piece.Y, bottom), at.Y), y1 = MathF.Max(MathF.Min(piece.YMax, top), at.Y);
+        return RectF.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
+    }
 
     /// <summary>The frame's key moment, after the pointer's and before the per-frame ticks.</summary>
     internal void Dispatch()
@@ -105,7 +155,7 @@ public sealed class KeyboardFocus
                 Focused = null;
             shownFor = layer?.Owner;
         }
-        if (layer is null && Array.Exists(PressKeys, focus.IsClaimed))
+        if (layer is null && AnyClaimed(focus, PressKeys))
         {
             // A reader under every layer presses with Enter and Space itself (the floor waiting
             // for the set): the bare screen is not the ring's meanwhile.
@@ -221,11 +271,13 @@ public sealed class KeyboardFocus
         return -1;
     }
 
-    private static bool AnyArrowClaimed(InputFocus focus)
+    private static bool AnyArrowClaimed(InputFocus focus) => AnyClaimed(focus, Arrows);
+
+    private static bool AnyClaimed(InputFocus focus, Key[] keys)
     {
-        foreach (Key arrow in Arrows)
+        foreach (Key key in keys)
         {
-            if (focus.IsClaimed(arrow))
+            if (focus.IsClaimed(key))
                 return true;
         }
         return false;

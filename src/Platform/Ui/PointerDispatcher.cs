@@ -70,6 +70,9 @@ public sealed class PointerDispatcher
     /// </summary>
     public void RebuildLayout() => raycaster.Rebuild(engine.Scenes);
 
+    /// <summary>Where the screen canvases' pointer-taking graphics stand: their screen rectangles (pixels, y up), added to <paramref name="into"/>.</summary>
+    public void ScreenTargets(List<RectF> into) => raycaster.ScreenTargets(into);
+
     /// <summary>What a press at <paramref name="screen"/> would hit now (before handler lookup), and whether it is UI.</summary>
     public SceneObject? Pick(Vector2 screen, out bool isUi)
     {

@@ -95,6 +95,65 @@ internal sealed class UiRaycaster
         return null;
     }
 
+    /// <summary>
+    /// The screen rectangles (pixels, y up) of every graphic on the screen canvases that takes the
+    /// pointer, each as the bounds of its element (cut to the masks above it): where the screen's
+    /// own parts stand over the 3D picture.
+    /// </summary>
+    public void ScreenTargets(List<RectF> into)
+    {
+        for (int i = 0; i < screenCanvases.Count; i++)
+        {
+            Canvas canvas = screenCanvases[i];
+            RectTransform root = canvas.RectTransform!;
+            RectF rect = root.RootRect();
+            Matrix4x4 toScreen = Matrix4x4.CreateTranslation(-rect.X, -rect.Y, 0) * Matrix4x4.CreateScale(canvas.ScaleFactor);
+            var everywhere = new RectF(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+            CollectTargets(root, rect, toScreen, blocks: true, everywhere, into);
+        }
+    }
+
+    private static void CollectTargets(RectTransform node, RectF rect, Matrix4x4 toScreen, bool blocks, RectF clip, List<RectF> into)
+    {
+        IReadOnlyList<Component> components = node.SceneObject.Components;
+        bool graphic = false, masks = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas nested when !nested.Enabled:
+                    return;
+                case CanvasGroup group when group.Enabled && !group.BlocksRaycasts:
+                    blocks = false;
+                    break;
+                case Mask mask when mask.Enabled:
+                    masks = true;
+                    break;
+                case Graphic g when g.RaycastTarget && g.IsActiveAndEnabled:
+                    graphic = true;
+                    break;
+            }
+        }
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[rect.Min, new(rect.XMax, rect.Y), new(rect.X, rect.YMax), rect.Max])
+        {
+            Vector3 s = Vector3.Transform(new Vector3(corner, 0), toScreen);
+            min = Vector2.Min(min, new Vector2(s.X, s.Y));
+            max = Vector2.Max(max, new Vector2(s.X, s.Y));
+        }
+        RectF bounds = RectF.FromMinMax(min, max).Intersect(clip);
+        if (graphic && blocks && bounds.Width > 0 && bounds.Height > 0)
+            into.Add(bounds);
+        if (masks)
+            clip = bounds;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveSelf || child.SceneObject.IsDestroying)
+                continue;
+            CollectTargets(child, child.ComputeRect(rect), child.LocalMatrix(rect) * toScreen, blocks, clip, into);
+        }
+    }
+
     /// <summary>The nearest pointer-taking graphic of the world canvases along a world ray.</summary>
     public Graphic? RaycastWorld(Ray ray)
     {
