@@ -9,8 +9,10 @@ using RL = Raylib_cs.Raylib;
 namespace Platform.Raylib.Hosting;
 
 /// <summary>
-/// Shows what the pointer would tap: the hovered tappable piece's mesh renderers brightened (their
-/// <see cref="MeshRenderer.Highlight"/>) and the hand cursor. While the engine's hotspot marks show
+/// Shows what the pointer would tap: the pointed piece's mesh renderers brightened (their
+/// <see cref="MeshRenderer.Highlight"/>: the hovered tappable piece, or the one the keyboard's
+/// ring is on, by the rule of <see cref="PointedPiece"/>) and, over anything the pointer would
+/// tap, the hand cursor. While the engine's hotspot marks show
 /// (<see cref="Hotspots.Shown"/>: Tab held, or the level screen's button pressed), every piece a
 /// tap could reach in view is brightened a little too and ringed, so a player stuck on a screen
 /// can see what is there to try. UI buttons show hover by their tint.
@@ -54,18 +56,19 @@ internal sealed class HoverLook
     {
         PointerDispatcher pointer = engine.Pointer;
         SceneObject? hover = pointer.HoverIsClickable ? pointer.HoverTarget : null;
+        SceneObject? pointed = PointedPiece.Of(engine)?.Piece;
         bool reveal = engine.Hotspots.Shown;
         if (reveal || revealing)
             MarkHotspots(engine, reveal);
-        if (hover != target || reveal)
+        if (pointed != target || reveal)
         {
             foreach (MeshRenderer r in lit)
                 r.Highlight = marked.Contains(r) ? HotspotLevel : 0f;
             lit.Clear();
-            target = hover;
-            if (hover is not null && hover.RectTransform is null)
+            target = pointed;
+            if (pointed is not null)
             {
-                hover.GetComponentsInChildren(lit);
+                pointed.GetComponentsInChildren(lit);
                 foreach (MeshRenderer r in lit)
                     r.Highlight = HoverLevel;
             }

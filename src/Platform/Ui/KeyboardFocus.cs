@@ -58,6 +58,12 @@ public sealed class KeyboardFocus
     /// <summary>Whether the ring shows (the keys moved it since the mouse was last pressed).</summary>
     public bool RingShown { get; private set; }
 
+    /// <summary>
+    /// Whether the ring moved since the pointer last did: then what it is on is what the player
+    /// points at, even with the pointer resting over another piece (see <see cref="PointedPiece"/>).
+    /// </summary>
+    public bool LeadsPointer { get; private set; }
+
     /// <summary>The button the renderer rings this frame, or null.</summary>
     public SceneObject? Ringed => RingShown ? Focused : null;
 
@@ -120,7 +126,13 @@ public sealed class KeyboardFocus
     {
         try
         {
+            SceneObject? before = Focused;
+            bool shownBefore = RingShown;
+            if (engine.Input.MouseDelta != Vector2.Zero)
+                LeadsPointer = false;
             Step();
+            if (RingShown && (Focused != before || !shownBefore))
+                LeadsPointer = true;
         }
         catch (Exception e)
         {

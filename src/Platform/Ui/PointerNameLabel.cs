@@ -50,21 +50,11 @@ public sealed class PointerNameLabel : Behaviour
 
     /// <summary>
     /// The piece the label names now, its name and the screen point it is named at (pixels, y
-    /// up), or null: the hovered piece at the pointer, else the piece of the set the keyboard's
-    /// ring is on, at its centre.
+    /// up), or null: the <see cref="PointedPiece"/> (the hovered piece at the pointer, else the
+    /// piece of the set the keyboard's ring is on, at its click point), when it has a name.
     /// </summary>
-    public static (SceneObject Piece, string Name, Vector2 At)? NameToShow(Engine engine)
-    {
-        PointerDispatcher pointer = engine.Pointer;
-        InputState input = engine.Input;
-        bool fingers = input.TouchCount > 0 && !input.TouchesAreEmulated;
-        bool held = input.GetMouseButton(MouseButton.Primary) || input.GetMouseButton(MouseButton.Secondary) || input.GetMouseButton(MouseButton.Middle);
-        if (!fingers && !held && pointer.HoverIsClickable && pointer.HoverTarget is SceneObject hovered && NameOf(hovered) is string name)
-            return (hovered, name, pointer.PointerPosition);
-        if (engine.KeyboardFocus.Ringed is SceneObject ringed && NameOf(ringed) is string ringedName && pointer.ScreenPointOf(ringed) is Vector2 at)
-            return (ringed, ringedName, at);
-        return null;
-    }
+    public static (SceneObject Piece, string Name, Vector2 At)? NameToShow(Engine engine) =>
+        PointedPiece.Of(engine) is var (piece, at) && NameOf(piece) is string name ? (piece, name, at) : null;
 
     // A piece of the 3D view's name, if it has one (a UI button never has).
     private static string? NameOf(SceneObject piece)

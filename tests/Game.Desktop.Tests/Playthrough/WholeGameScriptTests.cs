@@ -17,8 +17,8 @@ public class WholeGameScriptTests
     [Fact]
     public void The_shipped_script_is_what_a_headless_playthrough_of_the_whole_game_writes()
     {
-        string data = Path.Combine(Path.GetTempPath(), $"escape-room-pen-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(data);
+        using var folder = new TestFolder("pen");
+        string data = folder.Path;
         ScriptPen pen = WholeGameScript.Write(data);
         string written = string.Join("\n", pen.Lines) + "\n";
 
@@ -28,13 +28,15 @@ public class WholeGameScriptTests
         Assert.True(File.ReadAllText(ShippedPath) == written,
             $"the game no longer plays as {WholeGameScript.FileName} says; run this test with {RewriteVariable}=1 to write it anew, then look at the window test's screenshots");
         Assert.Equal(0, pen.Host.Engine.Settings.GetInt("Level", -1));
+        folder.Passed();
     }
 
     [Fact]
     [Trait("Category", "Window")]
     public void A_new_player_plays_the_whole_game_to_the_good_ending_in_a_real_window()
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"escape-room-whole-{Guid.NewGuid():N}");
+        using var folder = new TestFolder("whole");
+        string dir = folder.Path;
         string data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         string script = Path.Combine(dir, "script.txt");
@@ -54,6 +56,7 @@ public class WholeGameScriptTests
         }
         using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
         Assert.Equal(0, settings.RootElement.GetProperty("ints").GetProperty("Level").GetInt32());
+        folder.Passed();
     }
 
     private static string SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string here = "") => Path.GetDirectoryName(here)!;

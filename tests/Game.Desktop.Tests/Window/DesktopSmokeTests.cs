@@ -13,8 +13,8 @@ public class DesktopSmokeTests
     [Fact]
     public void The_demo_draws_and_its_button_answers_a_scripted_click()
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"escape-room-smoke-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dir);
+        using var folder = new TestFolder("smoke");
+        string dir = folder.Path;
         string before = Path.Combine(dir, "before.png"), after = Path.Combine(dir, "after.png");
         string script = Path.Combine(dir, "smoke.txt");
         File.WriteAllText(script, $"""
@@ -44,13 +44,14 @@ public class DesktopSmokeTests
         Assert.True(File.Exists(log), "no log file in the data folder");
         // As in the headless tests, an error the real program logs fails the run.
         Assert.DoesNotContain(File.ReadLines(log), line => line.StartsWith("[error]", StringComparison.Ordinal));
+        folder.Passed();
     }
 
     [Fact]
     public void Fullscreen_at_3840_by_2160_the_question_keeps_every_character_and_the_intro_plays_without_a_crash()
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"escape-room-4k-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dir);
+        using var folder = new TestFolder("4k");
+        string dir = folder.Path;
         string question = Path.Combine(dir, "question.png"), line = Path.Combine(dir, "line.png");
         string script = Path.Combine(dir, "4k.txt");
         // The intro's lines are where large text used to overflow the font atlas and abort the program.
@@ -76,6 +77,7 @@ public class DesktopSmokeTests
         // 「是否有實體DM?」 centred over the note under it: 體, the fifth character, has its ink.
         Assert.True(shot.Variance(1960, 866, 2010, 926) > 2000, "體 is missing from the question");
         Assert.True(Screenshot.Load(line).Variance(200, 1560, 3600, 1900) > 200, "no dialogue line is drawn");
+        folder.Passed();
     }
 
     [Fact]

@@ -11,8 +11,8 @@ public class HiDpiWindowTests
     [Fact]
     public void On_a_display_at_200_percent_the_window_has_twice_the_pixels_and_the_interface_fills_them()
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"escape-room-hidpi-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dir);
+        using var folder = new TestFolder("hidpi");
+        string dir = folder.Path;
         string shot = Path.Combine(dir, "shot.png"), data = Path.Combine(dir, "data");
         string script = Path.Combine(dir, "hidpi.txt");
         File.WriteAllText(script, $"""
@@ -37,5 +37,6 @@ public class HiDpiWindowTests
         string preferences = File.ReadAllText(Path.Combine(data, "preferences.json"));
         Assert.Contains("\"WindowWidth\": 1280", preferences);
         Assert.Contains("\"WindowHeight\": 720", preferences);
+        folder.Passed();
     }
 }

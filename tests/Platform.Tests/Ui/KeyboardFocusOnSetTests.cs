@@ -126,4 +126,52 @@ public class KeyboardFocusOnSetTests
 
         Assert.Equal(["ok"], s.Reached());
     }
+
+    [Fact]
+    public void ThePieceTheRingIsOnIsPointedAtAsAHoveredPieceIsAndWhicheverMovedLastWins()
+    {
+        var s = new Scene();
+        Platform.Core.Engine engine = s.Host.Engine;
+        var other = new SceneObject("other");
+        other.Transform.LocalPosition = new Vector3(-1, -1, 5);
+        other.AddComponent<BoxCollider>();
+        UiFixture.Trigger(other, s.Clicks);
+        s.Host.MoveMouse(new Vector2(5, 1075));
+        Assert.Null(PointedPiece.Of(engine));
+
+        // The ring on a screen button or a world canvas' dial: those show their own hover.
+        s.Host.PressKey(Key.Right);
+        Assert.Equal("bar", s.Focused);
+        Assert.Null(PointedPiece.Of(engine));
+        for (int i = 0; i < 4 && s.Focused != "piece"; i++)
+            s.Host.PressKey(Key.Up);
+        for (int i = 0; i < 4 && s.Focused != "piece"; i++)
+            s.Host.PressKey(Key.Right);
+        Assert.Equal("piece", s.Focused);
+
+        SceneObject piece = engine.FindObject("piece")!;
+        var (pointed, at) = PointedPiece.Of(engine)!.Value;
+        Assert.Same(piece, pointed);
+        Assert.Equal(s.Host.ScreenPositionOf(piece), at);
+
+        // Whichever moved there last points: the pointer moved onto another piece, then the ring
+        // moved (away and back) with the pointer resting there.
+        Vector2 over = s.Host.ScreenPositionOf(other);
+        s.Host.MoveMouse(over);
+        Assert.Equal((other, over), PointedPiece.Of(engine));
+        Assert.Equal("piece", s.Focused);
+        s.Host.PressKey(Key.Left);
+        Assert.NotEqual("piece", s.Focused);
+        for (int i = 0; i < 4 && s.Focused != "piece"; i++)
+            s.Host.PressKey(Key.Right);
+        Assert.Equal("piece", s.Focused);
+        Assert.Same(piece, PointedPiece.Of(engine)!.Value.Piece);
+        s.Host.MoveMouse(over + new Vector2(2, 0));
+        Assert.Same(other, PointedPiece.Of(engine)!.Value.Piece);
+
+        // A held button points at nothing (and sends the ring away).
+        s.Host.Press(over);
+        s.Host.RunFrame();
+        Assert.Null(PointedPiece.Of(engine));
+    }
 }
