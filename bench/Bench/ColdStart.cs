@@ -5,9 +5,9 @@ using System.Text.RegularExpressions;
 namespace Bench;
 
 /// <summary>
-/// Cold start, measured from outside: the game's program launched until it says its title is
-/// ready (the "Cold start" line of its log, written once the title has appeared, started and been
-/// presented), against a bare raylib program (bench/BareWindow) launched until it has presented
+/// Cold start, measured from outside: the game's program launched as a player launches it (no
+/// script) until it says its title is ready (the "Cold start" line of its log, written once the
+/// title has appeared, started and been presented), against a bare raylib program (bench/BareWindow) launched until it has presented
 /// its first frame. Both are built the same way — when the game given is a published release
 /// (self-contained, compiled ahead), the bare program is published the same way first, else both
 /// are plain framework-dependent builds — and neither is timed through its exit. Runs alternate,
@@ -54,15 +54,14 @@ internal static partial class ColdStart
 
     private static int CompareLaunches(string program, string bare, int runs, string folder)
     {
-        string script = Path.Combine(folder, "title.txt");
-        File.WriteAllText(script, "wait-scene Scenes/Welcome\nquit\n");
         var ratios = new List<double>();
         var game = new List<(double Ms, string Phases)>();
         var bareTimes = new List<double>();
         for (int i = 0; i <= runs; i++)
         {
             string data = Path.Combine(folder, $"data-{i}");
-            Launch g = TimeToLine(program, ["--windowed", "--size", "1280x720", "--data-dir", data, "--script", script], static line => line.Contains("Cold start: ", StringComparison.Ordinal));
+            // A player's launch: no script, so at the game's own frame cap; it quits a second or two after the title.
+            Launch g = TimeToLine(program, ["--windowed", "--size", "1280x720", "--data-dir", data, "--frames", "90"], static line => line.Contains("Cold start: ", StringComparison.Ordinal));
             Launch b = TimeToLine(bare, [], static line => line == BarePresented);
             if (g.Ms is null || b.Ms is null)
             {

@@ -32,6 +32,8 @@ public static class Program
         DesktopOptions options = parsed.Options!;
         if (options.Check)
             return CheckCommand.Run(output);
+        // The font is looked for on a worker thread while the command line is checked.
+        Task<FontSet> finding = Task.Run(static () => FontFinder.ForThisMachine().Find());
 
         // Everything the command line names is checked before the window opens or anything is written.
         Script? script = null;
@@ -65,14 +67,14 @@ public static class Program
             return 1;
         }
 
-        // The title's icons and the catalogue's first read go ahead on worker threads meanwhile.
+        // The catalogue's first read goes ahead on a worker thread meanwhile.
         _ = GameWarmUp.Start();
         clock.Mark("options");
 
         FontSet fonts;
         try
         {
-            fonts = FontFinder.ForThisMachine().Find();
+            fonts = finding.GetAwaiter().GetResult();
         }
         catch (FontNotFoundException e)
         {
@@ -80,6 +82,7 @@ public static class Program
             return 1;
         }
         using var ownedFonts = fonts;
+        // What was left of the search once the command line was checked.
         clock.Mark("font");
 
         string dataDirectory;
@@ -106,6 +109,8 @@ public static class Program
         using var fileLog = new FileLogSink(FileLogSink.PathIn(dataDirectory));
         // The window as the player left it last time, unless the command line says otherwise.
         StoredWindow window = StoredWindow.Choose(args, options, dataDirectory);
+        // While the window opens, a worker thread rasterises the title's text (nothing else uses the font meanwhile).
+        Task ahead = Task.Run(() => RasteriseTitleText(fonts, window));
         RaylibHost host;
         try
         {
@@ -124,6 +129,7 @@ public static class Program
         }
         catch (InvalidOperationException e)
         {
+            ahead.Wait();
             errors.WriteLine($"escape-room: {e.Message}");
             return 1;
         }
@@ -131,6 +137,7 @@ public static class Program
         using (host)
         {
             clock.Mark("window");
+            ahead.Wait();
             using var atlas = new RaylibFontAtlas(fonts);
             host.Renderer.Font = atlas;
             host.Engine.TextShaper = fonts;
@@ -147,5 +154,13 @@ public static class Program
                 errors.WriteLine($"escape-room: script failed at {failure}");
             return code;
         }
+    }
+
+    /// <summary>The glyphs of the title's first frame, rasterised at the sizes the window's scale will ask for.</summary>
+    private static void RasteriseTitleText(FontSet fonts, StoredWindow window)
+    {
+        // Screen pixels per canvas unit, as the title's canvas will have them (a guess for a fullscreen window).
+        float scale = MathF.Min(window.Width / 1920f, window.Height / 1080f);
+        fonts.RasteriseAhead(WelcomeScene.ShownFirst.Select(t => (t.Text, t.FontSize * scale)));
     }
 }

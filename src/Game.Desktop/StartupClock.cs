@@ -7,7 +7,8 @@ namespace Game.Desktop;
 /// <summary>
 /// Times the program's cold start in phases, from the moment the process was launched to the
 /// frame the first scene appears, and writes one log line: runtime (launch to our first line of
-/// code), font, window, atlas, first frames.
+/// code), options, font (what was left of its search, which runs while the command line is
+/// checked), window (the title's text is rasterised meanwhile), atlas, first frames.
 /// </summary>
 internal sealed class StartupClock
 {

@@ -24,6 +24,7 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     private SKBitmap? scratch;
     private SKCanvas? canvas;
     private readonly SKPaint ink = new() { Color = SKColors.White, IsAntialias = true };
+    private readonly Dictionary<(int Face, int Glyph, float Size), GlyphBitmap> ahead = [];
 
     public FontSet(FontFace primary, FontFace? latin = null)
     {
@@ -84,7 +85,37 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
             ShapeRun(text, runStart, end - runStart, runFace, fontSize, glyphs);
     }
 
+    /// <summary>
+    /// Rasterises ahead the glyphs of <paramref name="texts"/>, each to be drawn at its size in
+    /// pixels per em, at the sizes the glyph atlas will ask for; each such bitmap is handed out once
+    /// by <see cref="Rasterise"/>. For a worker thread while the window opens (the title's text then
+    /// only goes into the atlas); like every member, not to be called while another thread uses the set.
+    /// </summary>
+    public void RasteriseAhead(IEnumerable<(string Text, float PixelSize)> texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        var glyphs = new List<ShapedGlyph>();
+        foreach ((string text, float pixelSize) in texts)
+        {
+            glyphs.Clear();
+            Shape(text, 0, text.Length, pixelSize, glyphs);
+            float size = GlyphAtlas.RasterSizeFor(pixelSize);
+            foreach (ShapedGlyph g in glyphs)
+            {
+                if (!ahead.ContainsKey((g.Face, g.Glyph, size)))
+                    ahead[(g.Face, g.Glyph, size)] = Draw(g.Face, g.Glyph, size);
+            }
+        }
+    }
+
     public GlyphBitmap Rasterise(int face, int glyph, float size)
+    {
+        if (ahead.Remove((face, glyph, size), out GlyphBitmap? ready))
+            return ready;
+        return Draw(face, glyph, size);
+    }
+
+    private GlyphBitmap Draw(int face, int glyph, float size)
     {
         SKFont font = faces[face].Raster;
         font.Size = size;

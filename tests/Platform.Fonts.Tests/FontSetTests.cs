@@ -67,4 +67,21 @@ public sealed class FontSetTests : IDisposable
     {
         Assert.InRange(noto.EmAscent, 0.84f, 0.9f);
     }
+
+    [Fact]
+    public void A_glyph_rasterised_ahead_is_the_one_the_atlas_gets_once_at_the_size_it_asks_for()
+    {
+        ShapedGlyph ti = Shape(noto, "體")[0];
+        float size = GlyphAtlas.RasterSizeFor(40);
+        GlyphBitmap drawn = noto.Rasterise(0, ti.Glyph, size);
+
+        noto.RasteriseAhead([("體育", 40)]);
+        GlyphBitmap ahead = noto.Rasterise(0, ti.Glyph, size);
+        GlyphBitmap again = noto.Rasterise(0, ti.Glyph, size);
+
+        Assert.Equal(drawn.Coverage, ahead.Coverage);
+        Assert.Equal((drawn.Width, drawn.Height, drawn.Left, drawn.Top), (ahead.Width, ahead.Height, ahead.Left, ahead.Top));
+        Assert.NotSame(ahead, again);
+        Assert.Equal(drawn.Coverage, again.Coverage);
+    }
 }

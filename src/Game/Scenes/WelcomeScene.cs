@@ -20,6 +20,21 @@ public static class WelcomeScene
     /// <summary>Shown under the question about the printed DM, for players who never saw the leaflet.</summary>
     public const string DmNote = "DM 是隨遊戲發放的紙本反毒宣導單。\n手邊沒有的話請選「否」，遊戲裡會送你一份。";
 
+    public const string Subtitle = "KTV 拒毒密室逃脫‧四個章節的冒險";
+
+    public const string HelpLine = "需要幫助？反毒諮詢專線 0800-770-885（免付費，24 小時）";
+
+    private const float TitleSize = 170, SubtitleSize = 46, ButtonSize = 50, SettingsSize = 42, HelpLineSize = 32;
+
+    /// <summary>
+    /// The texts the title shows first, with their sizes in canvas units: the program rasterises
+    /// their glyphs ahead while its window opens.
+    /// </summary>
+    public static IReadOnlyList<(string Text, float FontSize)> ShownFirst { get; } =
+    [
+        (Title, TitleSize), (Subtitle, SubtitleSize), ("新遊戲", ButtonSize), ("繼續遊戲", ButtonSize), ("設定", SettingsSize), (HelpLine, HelpLineSize),
+    ];
+
     public static void Build(SceneBuildContext context)
     {
         SceneCamera.Main(context.Scene, new Vector3(0, 1, -5), Vector3.Zero, Palette.Night);
@@ -30,21 +45,21 @@ public static class WelcomeScene
         Glow(canvas, "GlowViolet", new Vector2(0.7f, 0.95f), 600, Palette.PanelEdge.WithAlpha(0.4f));
 
         RectTransform title = UiKit.Place(canvas.SceneObject, "TxtGameTitle", new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(1400, 200));
-        UiKit.Label(title, Title, 170, Palette.Accent);
+        UiKit.Label(title, Title, TitleSize, Palette.Accent);
         RectTransform subtitle = UiKit.Place(canvas.SceneObject, "TxtSubtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1400, 70));
-        UiKit.Label(subtitle, "KTV 拒毒密室逃脫‧四個章節的冒險", 46, Palette.Text);
+        UiKit.Label(subtitle, Subtitle, SubtitleSize, Palette.Text);
 
         RectTransform newGame = UiKit.Place(canvas.SceneObject, "BtnNewGame", UiKit.Center, new Vector2(0, -70), new Vector2(460, 110));
-        Button btnNewGame = UiKit.Button(newGame, "新遊戲", 50, Palette.Accent);
+        Button btnNewGame = UiKit.Button(newGame, ShownFirst[2].Text, ButtonSize, Palette.Accent);
         RectTransform cont = UiKit.Place(canvas.SceneObject, "BtnContinue", UiKit.Center, new Vector2(0, -210), new Vector2(460, 110));
-        Button btnContinue = UiKit.Button(cont, "繼續遊戲", 50, Palette.PanelEdge);
+        Button btnContinue = UiKit.Button(cont, ShownFirst[3].Text, ButtonSize, Palette.PanelEdge);
         RectTransform settings = UiKit.Place(canvas.SceneObject, "BtnTitleSettings", UiKit.Center, new Vector2(0, -335), new Vector2(300, 90));
-        Button btnSettings = UiKit.Button(settings, "設定", 42, Palette.PanelEdge);
+        Button btnSettings = UiKit.Button(settings, ShownFirst[4].Text, SettingsSize, Palette.PanelEdge);
         // The pause menu every scene gets holds the settings page; the title opens it there.
         btnSettings.OnClick.AddSceneListener(() => context.Scene.FindAll<PauseMenu>(includeInactive: true).FirstOrDefault()?.OpenSettings());
 
         RectTransform footer = UiKit.Place(canvas.SceneObject, "TxtHelpLine", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1700, 60), new Vector2(0.5f, 0f));
-        UiKit.Label(footer, "需要幫助？反毒諮詢專線 0800-770-885（免付費，24 小時）", 32, Palette.TextDim);
+        UiKit.Label(footer, HelpLine, HelpLineSize, Palette.TextDim);
 
         Canvas dialogs = UiKit.ScreenCanvas(context.Scene, "DialogCanvas", sortOrder: 10);
         var welcome = canvas.SceneObject.AddComponent<WelcomeManager>();

@@ -64,6 +64,8 @@ public class PauseMenu : Behaviour
     private bool leaving;
     private float fadeElapsed = FadeSeconds;
     private Action? confirmed;
+    // Opened straight on a page (the title's 設定): the way back from it closes the menu.
+    private bool openedOnPage;
 
     public bool IsOpen => GoMenu.ActiveSelf;
 
@@ -110,6 +112,7 @@ public class PauseMenu : Behaviour
         timeScaleBefore = Engine.Time.TimeScale;
         Engine.Time.TimeScale = 0f;
         paused = true;
+        openedOnPage = false;
         ShowPage(PauseMenuPage.Main);
         GoMenu.SetActive(true);
         fadeElapsed = 0f;
@@ -132,12 +135,24 @@ public class PauseMenu : Behaviour
         Engine.Log.Info("Pause menu closed.");
     }
 
-    /// <summary>Esc inside the menu: from a page back to the main page (a question counts as No), from the main page back to the game.</summary>
+    /// <summary>
+    /// Esc inside the menu: from a page back to the main page (a question counts as No), from the
+    /// main page back to the game; from a page the menu was opened on, straight back to the screen.
+    /// </summary>
     public void Back()
     {
         if (!IsOpen)
             return;
         if (Page == PauseMenuPage.Main)
+            Resume();
+        else
+            LeavePage();
+    }
+
+    /// <summary>A page's 返回: to the main page, or out of the menu when it was opened on this page.</summary>
+    public void LeavePage()
+    {
+        if (openedOnPage && Page != PauseMenuPage.Confirm)
             Resume();
         else
             ShowMain();
@@ -166,6 +181,7 @@ public class PauseMenu : Behaviour
     {
         Open();
         ShowSettings();
+        openedOnPage = true;
     }
 
     /// <summary>Asks first: the way back to the title saves nothing.</summary>

@@ -74,19 +74,25 @@ public sealed class KeyboardFocus
     /// nothing is ringed, when the ringed button is on a screen canvas (drawn with its canvas), or
     /// when it cannot be seen.
     /// </summary>
-    public RectF? RingedInWorld
+    public RectF? RingedInWorld =>
+        Ringed is SceneObject obj && WorldRect(obj) is RectF piece ? InPicture(piece, RingedAt ?? piece.Center) : null;
+
+    /// <summary>
+    /// Where a click on <see cref="Ringed"/> goes (pixels, y up), as this frame's key moment found
+    /// it; null when nothing is ringed or it has gone from the screen since.
+    /// </summary>
+    public Vector2? RingedAt
     {
         get
         {
-            if (Ringed is not SceneObject obj || WorldRect(obj) is not RectF piece)
+            if (Ringed is not SceneObject obj || obj.IsDestroyed || obj.IsDestroying || !obj.ActiveInHierarchy)
                 return null;
-            Vector2 at = piece.Center;
-            foreach ((SceneObject button, Vector2 point) in buttons)
+            foreach ((SceneObject button, Vector2 at) in buttons)
             {
                 if (button == obj)
-                    at = point;
+                    return at;
             }
-            return InPicture(piece, at);
+            return null;
         }
     }
 

@@ -25,7 +25,7 @@ public static class PointedPiece
         PointerDispatcher pointer = engine.Pointer;
         InputState input = engine.Input;
         KeyboardFocus keys = engine.KeyboardFocus;
-        (SceneObject, Vector2)? ringed = keys.Ringed is { RectTransform: null } piece && pointer.ScreenPointOf(piece) is Vector2 at ? (piece, at) : null;
+        (SceneObject, Vector2)? ringed = keys.Ringed is { RectTransform: null } piece && keys.RingedAt is Vector2 at ? (piece, at) : null;
         if (ringed is not null && keys.LeadsPointer)
             return ringed;
         bool fingers = input.TouchCount > 0 && !input.TouchesAreEmulated;

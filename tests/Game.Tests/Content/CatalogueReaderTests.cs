@@ -41,6 +41,31 @@ public class CatalogueReaderTests
     }
 
     [Fact]
+    public void ACatalogueReadAheadIsTakenOnceByTheFirstReadOfTheSameTextWithWhatItSaid()
+    {
+        string yaml = $"keyList: [Letter]\nvalueList:\n{Record.Replace("icon: DM", "icon: NoSuchIcon", StringComparison.Ordinal)}";
+        var sink = new MemoryLogSink();
+        host.Engine.Log.AddSink(sink);
+        int Told() => sink.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("no icon 'NoSuchIcon'", StringComparison.Ordinal));
+
+        CatalogueReader.WarmUp(yaml, "test.yaml");
+        Assert.Equal(0, Told());
+        GameSettings first = CatalogueReader.Read(yaml, "test.yaml", host.Engine.Log);
+        Assert.Equal(1, Told());
+        GameSettings second = CatalogueReader.Read(yaml, "test.yaml", host.Engine.Log);
+        Assert.NotSame(first, second);
+        Assert.Equal(2, Told());
+
+        // Another text (or the same from another file) is read as it stands.
+        CatalogueReader.WarmUp(yaml, "test.yaml");
+        GameSettings other = Read(yaml.Replace("name: \"x\"", "name: \"y\"", StringComparison.Ordinal));
+        Assert.Equal("y", other.GetItem(ItemEnum.Letter).Name);
+        Assert.Equal(3, Told());
+        _ = CatalogueReader.Read(yaml, "test.yaml", host.Engine.Log);
+        Assert.Equal(4, Told());
+    }
+
+    [Fact]
     public void FileIsReadInItsStoredFormAndTheListsMayDifferInLength()
     {
         GameSettings settings = CatalogueReader.Read($"keyList: [DM, Vape, Letter]\nvalueList:\n{Record}\n{Record}", "test.yaml", host.Engine.Log);

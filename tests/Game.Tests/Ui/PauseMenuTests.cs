@@ -120,6 +120,31 @@ public class PauseMenuTests
         Assert.False(Menu(host).IsOpen);
     }
 
+    [Theory]
+    [InlineData("BtnSettingsBack")]
+    [InlineData(null)]
+    public void TheTitlesSettingsGoBackToTheTitleNotToAMenuItNeverShowed(string? back)
+    {
+        var host = Open();
+        host.ClickObject("BtnTitleSettings");
+        Assert.True(Shows(host, "PauseSettings"));
+
+        if (back is null)
+            host.PressKey(Key.Escape);
+        else
+            host.ClickObject(back);
+        Assert.False(Menu(host).IsOpen);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+
+        // Opened by Esc, the same page goes back to the menu's main page, which on the title
+        // offers a way back rather than a game to go on with.
+        host.PressKey(Key.Escape);
+        host.ClickObject("BtnSettings");
+        host.PressKey(Key.Escape);
+        Assert.True(Shows(host, "PauseMain"));
+        Assert.Equal("返回", host.Engine.FindObject("BtnResume")!.GetComponentInChildren<Text>()!.Content);
+    }
+
     [Fact]
     public void TheControlsPageListsEveryDesktopControl()
     {

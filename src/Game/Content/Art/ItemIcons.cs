@@ -8,8 +8,9 @@ namespace Game.Content.Art;
 
 /// <summary>
 /// The item icons, painted in code by name (the catalogue names them after the items). Each call
-/// gives a texture of its own; the painted pixels are kept, since painting costs far more than a
-/// copy and every fresh engine (each test, each restart of the automation) loads the catalogue.
+/// gives a texture of its own, painted the first time it is shown (the catalogue makes every
+/// icon, a player sees a few at a time); the painted pixels are kept, since painting costs far
+/// more than a copy and every fresh engine (each test, each restart of the automation) loads the catalogue.
 /// </summary>
 public static class ItemIcons
 {
@@ -23,14 +24,12 @@ public static class ItemIcons
     /// <summary>Every icon name that <see cref="Create"/> knows.</summary>
     public static IEnumerable<string> Names => Recipes.Keys;
 
-    /// <summary>The icon called <paramref name="name"/>, or null when there is no such recipe.</summary>
+    /// <summary>The icon called <paramref name="name"/>, painted when first shown; null when there is no such recipe.</summary>
     public static Sprite? Create(string name)
     {
-        if (Paint(name) is not Color[] pixels)
+        if (!Recipes.ContainsKey(name))
             return null;
-        var texture = new Texture2D("Icon/" + name, Size, Size);
-        pixels.CopyTo(texture.Pixels, 0);
-        texture.MarkChanged();
+        var texture = new Texture2D("Icon/" + name, Size, Size, () => (Color[])Paint(name)!.Clone());
         return new Sprite(name, texture);
     }
 

@@ -19,16 +19,58 @@ internal static class CatalogueReader
         .WithNamingConvention(CamelCaseNamingConvention.Instance)
         .Build();
 
+    private static readonly object PreparedGate = new();
+    private static Prepared? prepared;
+
     /// <summary>
-    /// Reads the catalogue's text once and throws the result away: the first read of a YAML
-    /// document costs far more than the next ones (the reader builds its type maps), so a worker
-    /// thread can pay it while the window opens. Touches no engine and no shared game state.
+    /// Reads the catalogue on a worker thread while the window opens, for the first
+    /// <see cref="Read"/> of the same text to take instead of reading it again (the first read of
+    /// a YAML document costs far more than the next ones, and the item icons and models are made
+    /// with it). What the read logs is kept and told to the log of that <see cref="Read"/>. Touches
+    /// no engine and no shared game state; a file that cannot be read is left for that read to report.
     /// </summary>
-    public static void WarmUp(string yaml) => Deserializer.Deserialize<CatalogueDocument?>(yaml);
+    public static void WarmUp(string yaml, string source)
+    {
+        var said = new MemoryLogSink();
+        GameSettings settings;
+        try
+        {
+            settings = Read(yaml, source, new Log(said));
+        }
+        catch (FormatException)
+        {
+            return;
+        }
+        lock (PreparedGate)
+            prepared = new Prepared(yaml, source, settings, said);
+    }
+
+    private static bool TakePrepared(string yaml, string source, Log log, out GameSettings settings)
+    {
+        Prepared? ready;
+        lock (PreparedGate)
+        {
+            ready = prepared;
+            if (ready is null || ready.Source != source || !string.Equals(ready.Yaml, yaml, StringComparison.Ordinal))
+            {
+                settings = null!;
+                return false;
+            }
+            prepared = null;
+        }
+        foreach ((LogLevel level, string message) in ready.Said.Entries)
+            log.Write(level, message);
+        settings = ready.Settings;
+        return true;
+    }
+
+    private sealed record Prepared(string Yaml, string Source, GameSettings Settings, MemoryLogSink Said);
 
     /// <summary>The catalogue in <paramref name="yaml"/>; a file that is not a catalogue throws <see cref="FormatException"/> naming <paramref name="source"/> and the line.</summary>
     public static GameSettings Read(string yaml, string source, Log log)
     {
+        if (TakePrepared(yaml, source, log, out GameSettings ready))
+            return ready;
         CatalogueDocument document;
         try
         {

@@ -84,7 +84,8 @@ public static class PauseMenuBuilder
     {
         var entries = new List<(string Name, string Caption, Color Color, Action Click)>
         {
-            ("BtnResume", "繼續遊戲", Palette.Accent, menu.Resume),
+            // On the title there is no game to go on with, and the title's own 繼續遊戲 loads the save.
+            ("BtnResume", onTitle ? "返回" : "繼續遊戲", Palette.Accent, menu.Resume),
             ("BtnSettings", "設定", Palette.PanelEdge, menu.ShowSettings),
             ("BtnControls", "操作說明", Palette.PanelEdge, menu.ShowControls),
         };
@@ -93,7 +94,7 @@ public static class PauseMenuBuilder
         entries.Add(("BtnQuit", "離開遊戲", Palette.AccentDark, menu.AskQuit));
 
         var size = new Vector2(720, 150 + entries.Count * ButtonSpacing + 90);
-        SceneObject body = Frame(pages, "PauseMain", size, "遊戲暫停", out _);
+        SceneObject body = Frame(pages, "PauseMain", size, onTitle ? "選單" : "遊戲暫停", out _);
         menu.GoMainPage = body.Transform.Parent!.SceneObject;
         for (int i = 0; i < entries.Count; i++)
         {
@@ -104,7 +105,7 @@ public static class PauseMenuBuilder
                 menu.BtnBackToTitle = button;
         }
         RectTransform hint = UiKit.Place(body, "TxtPauseHint", new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(600, 50), new Vector2(0.5f, 0f));
-        UiKit.Label(hint, "按 Esc 繼續遊戲", 30, Palette.TextDim);
+        UiKit.Label(hint, onTitle ? "按 Esc 返回" : "按 Esc 繼續遊戲", 30, Palette.TextDim);
     }
 
     private static void BuildConfirm(SceneObject pages, PauseMenu menu)

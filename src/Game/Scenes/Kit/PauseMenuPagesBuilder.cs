@@ -62,7 +62,7 @@ internal static class PauseMenuPagesBuilder
         fullscreen.OnClick.AddSceneListener(menu.ToggleFullscreen);
         menu.TxtFullscreen = fullscreenLabel;
 
-        PauseMenuBuilder.BackButton(body, "BtnSettingsBack").OnClick.AddSceneListener(menu.ShowMain);
+        PauseMenuBuilder.BackButton(body, "BtnSettingsBack").OnClick.AddSceneListener(menu.LeavePage);
     }
 
     // Wide enough for the longest label ("視角靈敏度") at the largest text size.
@@ -127,7 +127,7 @@ internal static class PauseMenuPagesBuilder
         for (int i = 0; i < Controls.Length; i++)
             Row(content.SceneObject, i + 1, Controls[i].Action, Controls[i].Keys, Palette.Text, stripe: i % 2 == 0);
 
-        PauseMenuBuilder.BackButton(body, "BtnControlsBack").OnClick.AddSceneListener(menu.ShowMain);
+        PauseMenuBuilder.BackButton(body, "BtnControlsBack").OnClick.AddSceneListener(menu.LeavePage);
     }
 
     private static void Row(SceneObject column, int index, string action, string keys, Color color, bool stripe)
