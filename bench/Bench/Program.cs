@@ -139,6 +139,7 @@ public static class Program
                 host.RunFrame();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 sceneChanges.AfterFrame(host.Engine, ms);
+                sceneChanges.Pace(t0);
                 // The frame on which a scene appears (and the next few) is where loading work shows.
                 if (host.Engine.Scenes.ActiveScene.Path != scene)
                 {
@@ -220,14 +221,14 @@ public static class Program
     private static bool SceneChangeReport(SceneChanges changes)
     {
         bool met = true;
-        Console.WriteLine("Scene changes through Loading (each frame counted at least one 60 Hz refresh):");
+        Console.WriteLine("Scene changes through Loading (frames held to 60 Hz meanwhile):");
         foreach (SceneChanges.Change c in changes.Changes)
         {
             bool chapter = c.To.StartsWith("Scenes/Levels/", StringComparison.Ordinal);
             bool ok = c.Ms <= SceneChangeGoalS * 1000;
             met &= ok || !chapter;
             string goal = chapter ? (ok ? " (goal met)" : $" (goal ≤ {SceneChangeGoalS} s missed)") : "";
-            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames{goal}");
+            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames, its first frame {c.FirstFrameMs:0.0} ms{goal}");
         }
         return met;
     }

@@ -96,6 +96,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             Engine.Log.Info($"Display scale {DisplayScale:0.##}: the window is {scaledWindow.Width}×{scaledWindow.Height} pixels.");
         audio?.ReportStatus(Engine.Log);
         Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
+        // A scene's meshes and textures go onto the GPU while the loading screen shows, not on its first frame.
+        Engine.Scenes.ReadyToShow = Renderer.ReadyToShow;
         DevicePose = new ArDevicePose(Engine);
     }
 

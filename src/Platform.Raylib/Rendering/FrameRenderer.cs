@@ -28,12 +28,14 @@ public sealed class FrameRenderer : IDisposable
     private readonly StillPicture still = new();
     private readonly StillPicture stillScreen = new();
     private readonly StillPicture stillInterface = new(layer: true);
+    private readonly ScenePreparer preparer;
     private bool sceneChanged;
     private AtlasTextRenderer? text;
 
     public FrameRenderer()
     {
         scene = new SceneRenderer();
+        preparer = new ScenePreparer(scene.Meshes, scene.Textures);
         ui = new UiRenderer(scene, targets);
         worldCanvases = new WorldCanvasRenderer(ui, targets);
         scene.Overlay = worldCanvases;
@@ -221,6 +223,12 @@ public sealed class FrameRenderer : IDisposable
         if (!any)
             RL.ClearBackground(EmptyScreen);
     }
+
+    /// <summary>
+    /// Readies a built scene that waits to take over (its meshes and textures onto the GPU, a
+    /// part each frame); true once it can be shown whole. The engine's scene manager asks it.
+    /// </summary>
+    public bool ReadyToShow(Scene scene) => preparer.Prepare(scene);
 
     /// <summary>End of frame: frees GPU copies nobody used for a while.</summary>
     public void EndFrame()

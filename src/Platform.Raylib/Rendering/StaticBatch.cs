@@ -16,6 +16,8 @@ namespace Platform.Raylib.Rendering;
 internal sealed class StaticBatch : IDisposable
 {
     private readonly List<Chunk> chunks = [];
+    // The CPU copies of the last merge, written again by the next one (no new arrays while they fit).
+    private readonly List<MeshData> spare = [];
     private long nextJoin;
 
     private readonly bool upload;
@@ -62,9 +64,14 @@ internal sealed class StaticBatch : IDisposable
         Dirty = true;
     }
 
-    /// <summary>Merges the members again (after joins or leaves).</summary>
-    public void Rebuild()
+    /// <summary>
+    /// Merges the members again (after joins or leaves), into arrays with room for
+    /// <paramref name="joinVertices"/> and <paramref name="joinIndices"/> more: renderers that may join later.
+    /// </summary>
+    public void Rebuild(int joinVertices = 0, int joinIndices = 0)
     {
+        foreach (Chunk c in chunks)
+            spare.Add(c.Data);
         Dispose();
         Dirty = false;
         Members.Sort(BySize);
@@ -82,7 +89,19 @@ internal sealed class StaticBatch : IDisposable
                 indices += m.Indices.Length - m.Indices.Length % 3;
                 end++;
             }
-            var data = new MeshData(vertices, indices, withColors: true);
+            MeshData data;
+            if (spare.Count > 0)
+            {
+                data = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+                data.Resize(vertices, indices, joinVertices, joinIndices);
+            }
+            else
+            {
+                // With room to spare from the start: a still renderer that settles later joins without new arrays.
+                data = new MeshData(0, 0, withColors: true);
+                data.Resize(vertices, indices, joinVertices, joinIndices);
+            }
             int v = 0, ix = 0;
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = start; i < end; i++)
@@ -130,5 +149,5 @@ internal sealed class StaticBatch : IDisposable
     private static readonly Comparison<RenderItem> BySize = (a, b) =>
         a.Radius != b.Radius ? a.Radius.CompareTo(b.Radius) : a.JoinOrder.CompareTo(b.JoinOrder);
 
-    private sealed record Chunk(MeshData Data, Raylib_cs.Mesh? Gpu, Vector3 Center, float Radius);
+    private readonly record struct Chunk(MeshData Data, Raylib_cs.Mesh? Gpu, Vector3 Center, float Radius);
 }

@@ -149,7 +149,8 @@ internal sealed class StaticBatcher : IDisposable
                 batchList.RemoveAt(i);
                 continue;
             }
-            b.Rebuild();
+            (int vertices, int indices) = StillToJoin(b.Key);
+            b.Rebuild(vertices, indices);
         }
         Loose.Clear();
         for (int i = 0; i < itemList.Count; i++)
@@ -166,6 +167,22 @@ internal sealed class StaticBatcher : IDisposable
             b.Dispose();
         batchList.Clear();
         batches.Clear();
+    }
+
+    // Room for the renderers of a batch's kind that are drawn on their own for now and may settle
+    // into it later (a lid once it stops, the stones once turned), so that joining makes no new arrays.
+    private (int Vertices, int Indices) StillToJoin(BatchKey key)
+    {
+        int vertices = 0, indices = 0;
+        for (int i = 0; i < itemList.Count; i++)
+        {
+            RenderItem item = itemList[i];
+            if (item.Batch is not null || !IsBatchable(item) || new BatchKey(item.Renderer.SceneObject.Scene, item.Layer, item.Texture, item.Unlit) != key)
+                continue;
+            vertices += item.Mesh!.Vertices.Length;
+            indices += item.Mesh.Indices.Length;
+        }
+        return (vertices, indices);
     }
 
     private static bool IsBatchable(RenderItem item) =>
