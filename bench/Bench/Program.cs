@@ -123,6 +123,7 @@ public static class Program
         var rows = new List<Row>();
         bool met = true;
         var appear = new FrameStats();
+        string rendererGrowth = "";
         var sceneChanges = new SceneChanges();
         int titleGlyphs = 0;
         double titleAtlasMs = 0;
@@ -138,6 +139,7 @@ public static class Program
                 host.RunFrame();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 sceneChanges.AfterFrame(host.Engine, ms);
+                sceneChanges.Pace(t0);
                 // The frame on which a scene appears (and the next few) is where loading work shows.
                 if (host.Engine.Scenes.ActiveScene.Path != scene)
                 {
@@ -154,6 +156,9 @@ public static class Program
                 (titleGlyphs, titleAtlasMs) = (atlas.Rasterised, atlas.BuildTime.TotalMilliseconds);
             Row row = Measure(host, state, state.Steady ? warmup : 0, frames);
             rows.Add(row);
+            // Chapter 1 with its set placed: the view the growth of static pieces is measured in.
+            if (state.Peer && rendererGrowth.Length == 0 && rows.Count(r => r.Peer is not null) == 2)
+                rendererGrowth = RendererGrowth.Measure(host, warmup, Math.Min(frames, 120));
             if (shots is not null)
             {
                 Directory.CreateDirectory(shots);
@@ -164,12 +169,12 @@ public static class Program
                 RunSteps(host, state.After);
         }
 
-        Console.WriteLine("| state                | p50 ms | p99 ms | CPU ms/frame | bytes/frame | draw calls | target switches | still picture |");
-        Console.WriteLine("|----------------------|-------:|-------:|-------------:|------------:|-----------:|----------------:|--------------:|");
-        Console.WriteLine($"| {"floor",-20} | {floor.Percentile(50),6:0.00} | {floor.Percentile(99),6:0.00} | {"-",12} | {"-",11} | {0,10} | {0,15} | {"-",13} |");
+        Console.WriteLine("| state                | p50 ms | p99 ms | CPU ms/frame | bytes/frame | draw calls | target switches | still picture | kept interface |");
+        Console.WriteLine("|----------------------|-------:|-------:|-------------:|------------:|-----------:|----------------:|--------------:|---------------:|");
+        Console.WriteLine($"| {"floor",-20} | {floor.Percentile(50),6:0.00} | {floor.Percentile(99),6:0.00} | {"-",12} | {"-",11} | {0,10} | {0,15} | {"-",13} | {"-",14} |");
         foreach (Row r in rows)
         {
-            Console.WriteLine($"| {r.Name,-20} | {r.Stats.Percentile(50),6:0.00} | {r.Stats.Percentile(99),6:0.00} | {r.CpuMsPerFrame,12:0.00} | {r.BytesPerFrame,11} | {r.DrawCalls,10} | {r.TargetSwitches,15} | {r.StillPercent,12:0}% |");
+            Console.WriteLine($"| {r.Name,-20} | {r.Stats.Percentile(50),6:0.00} | {r.Stats.Percentile(99),6:0.00} | {r.CpuMsPerFrame,12:0.00} | {r.BytesPerFrame,11} | {r.DrawCalls,10} | {r.TargetSwitches,15} | {r.StillPercent,12:0}% | {r.InterfacePercent,13:0}% |");
             met &= r.Stats.Percentile(99) <= FrameGoalMs && (!r.Steady || r.BytesPerFrame == 0);
         }
         Console.WriteLine();
@@ -181,11 +186,24 @@ public static class Program
             Console.WriteLine($"{r.Name}: the naive peer draws the same view in p50 {peer.Percentile(50):0.00} ms, p99 {peer.Percentile(99):0.00} ms; the game takes {ratio:0.00}× that (goal ≤ {PeerRatioGoal}×).");
             met &= ratio <= PeerRatioGoal;
         }
+        Console.WriteLine();
+        Console.WriteLine("Where a chapter view's frame goes (ms, median, each part waited out on the GL):");
+        Console.WriteLine(PassProfile.Header);
+        foreach (Row r in rows)
+        {
+            if (r.Passes is double[] p)
+                Console.WriteLine(PassProfile.Line(r.Name, p));
+        }
+        Console.WriteLine();
         GlyphAtlasReport(fonts, fontMs, titleGlyphs, titleAtlasMs, atlas);
         Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over {appear.Count} scene changes (goal ≤ {AppearGoalMs} ms).");
         met &= Max(appear) <= AppearGoalMs;
         met &= SceneChangeReport(sceneChanges);
         Console.WriteLine();
+        Console.Write(rendererGrowth);
+        Console.WriteLine();
+        // Last: the headless host takes over the process's engine.
+        HeadlessGrowth.Report(states, warmup, frames, data);
         Console.WriteLine($"Goals: every state p99 ≤ {FrameGoalMs} ms, 0 managed bytes per steady frame, no frame over {AppearGoalMs} ms when a scene appears, a change to every chapter through Loading ≤ {SceneChangeGoalS} s, chapter main views ≤ {PeerRatioGoal}× the naive peer.");
         Console.WriteLine(met ? "All goals met." : "Some goals missed.");
         return met || reportOnly ? 0 : 1;
@@ -203,21 +221,23 @@ public static class Program
     private static bool SceneChangeReport(SceneChanges changes)
     {
         bool met = true;
-        Console.WriteLine("Scene changes through Loading (each frame counted at least one 60 Hz refresh):");
+        Console.WriteLine("Scene changes through Loading (frames held to 60 Hz meanwhile):");
         foreach (SceneChanges.Change c in changes.Changes)
         {
             bool chapter = c.To.StartsWith("Scenes/Levels/", StringComparison.Ordinal);
             bool ok = c.Ms <= SceneChangeGoalS * 1000;
             met &= ok || !chapter;
             string goal = chapter ? (ok ? " (goal met)" : $" (goal ≤ {SceneChangeGoalS} s missed)") : "";
-            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames{goal}");
+            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames, its first frame {c.FirstFrameMs:0.0} ms{goal}");
         }
         return met;
     }
 
-    private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent)
+    private sealed record Row(string Name, FrameStats Stats, double CpuMsPerFrame, long BytesPerFrame, int DrawCalls, int TargetSwitches, bool Steady, double StillPercent, double InterfacePercent)
     {
         public FrameStats? Peer { get; init; }
+
+        public double[]? Passes { get; init; }
     }
 
     private static Row Measure(RaylibHost host, GameStates.State state, int warmup, int frames)
@@ -227,9 +247,10 @@ public static class Program
             bool keep = host.Renderer.KeepStillPicture;
             host.Renderer.KeepStillPicture = false;
             Row drawn = MeasureFrames(host, state, warmup, frames);
+            double[] passes = PassProfile.MeasureBoth(host, Math.Min(frames, 120));
             host.Renderer.KeepStillPicture = keep;
             FrameStats peer = NaivePeer.Run(host.Renderer, host.Engine.MainCamera!, host.Engine.Device.ScreenWidth, host.Engine.Device.ScreenHeight, warmup, frames);
-            return drawn with { Peer = peer };
+            return drawn with { Peer = peer, Passes = passes };
         }
         if (state.Hold is null)
             return MeasureFrames(host, state, warmup, frames);
@@ -256,7 +277,7 @@ public static class Program
         process.Refresh();
         TimeSpan cpuBefore = process.TotalProcessorTime;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        int drawCalls = 0, switches = 0, reused = 0;
+        int drawCalls = 0, switches = 0, reused = 0, reusedInterface = 0;
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -265,11 +286,12 @@ public static class Program
             drawCalls = Math.Max(drawCalls, host.Renderer.DrawCalls);
             switches = Math.Max(switches, host.Renderer.TargetSwitches);
             reused += host.Renderer.ReusedStillPicture ? 1 : 0;
+            reusedInterface += host.Renderer.ReusedInterfacePicture ? 1 : 0;
         }
         long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / frames;
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-        return new Row(state.Name, stats, cpu, bytes, drawCalls, switches, state.Steady, 100.0 * reused / frames);
+        return new Row(state.Name, stats, cpu, bytes, drawCalls, switches, state.Steady, 100.0 * reused / frames, 100.0 * reusedInterface / frames);
     }
 
     // The floor: the same window doing nothing but clearing and presenting.

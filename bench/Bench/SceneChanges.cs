@@ -1,32 +1,39 @@
+using System.Diagnostics;
 using Platform.Core;
 
 namespace Bench;
 
 /// <summary>
 /// Times each change of scene that goes through the loading scene: from the end of the frame in
-/// which the change was asked for to the end of the first frame that shows the new scene. Frames
-/// count at least one refresh of a 60 Hz display each, as a player would wait for them (the
-/// bench itself does not wait between frames).
+/// which the change was asked for to the end of the first frame that shows the new scene, in
+/// wall-clock time. While a change is under way the walk's frames are held to a 60 Hz display's
+/// pace (see <see cref="Pace"/>), as the game's own window holds them: the scene is built on
+/// another thread meanwhile, so unpaced frames would not change how long the build takes, only
+/// how many frames it spans.
 /// </summary>
 public sealed class SceneChanges
 {
     /// <summary>The loading scene's path (the game's LoadingManager.LoadingSceneName).</summary>
     public const string LoadingScene = "Loading";
 
-    private const double RefreshMs = 1000.0 / 60.0;
+    private static readonly TimeSpan Refresh = TimeSpan.FromSeconds(1.0 / 60.0);
 
     private readonly List<Change> changes = [];
     private string? from;
     private bool throughLoading;
-    private double elapsedMs;
+    private long startedAt;
     private int frames;
 
     /// <param name="To">The scene shown at the end.</param>
-    /// <param name="Ms">Time from the ask to the first frame of the new scene.</param>
+    /// <param name="Ms">Time from the ask to the end of the first frame of the new scene.</param>
     /// <param name="Frames">Frames in between, the first frame of the new scene included.</param>
-    public sealed record Change(string From, string To, double Ms, int Frames);
+    /// <param name="FirstFrameMs">The new scene's first frame by itself.</param>
+    public sealed record Change(string From, string To, double Ms, int Frames, double FirstFrameMs);
 
     public IReadOnlyList<Change> Changes => changes;
+
+    /// <summary>Whether a change is under way (its frames are paced).</summary>
+    public bool InProgress => from is not null;
 
     /// <summary>After each frame: the frame's own time, and the engine as the frame left it.</summary>
     public void AfterFrame(Engine engine, double frameMs)
@@ -36,10 +43,9 @@ public sealed class SceneChanges
         {
             // The frame that asked is the old scene's last; the wait starts after it.
             if (engine.Scenes.IsLoading && path != LoadingScene)
-                (from, throughLoading, elapsedMs, frames) = (path, false, 0, 0);
+                Begin(path);
             return;
         }
-        elapsedMs += Math.Max(frameMs, RefreshMs);
         frames++;
         if (path == LoadingScene)
         {
@@ -53,10 +59,22 @@ public sealed class SceneChanges
             return;
         }
         if (throughLoading)
-            changes.Add(new Change(from, path, elapsedMs, frames));
+            changes.Add(new Change(from, path, Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds, frames, frameMs));
         from = null;
         // A scene that asks for the next change in its first frame starts a new wait at once.
         if (engine.Scenes.IsLoading)
-            (from, throughLoading, elapsedMs, frames) = (path, false, 0, 0);
+            Begin(path);
     }
+
+    /// <summary>Waits out the rest of a 60 Hz refresh after a frame that began at <paramref name="frameStart"/>, while a change is under way.</summary>
+    public void Pace(long frameStart)
+    {
+        if (!InProgress)
+            return;
+        TimeSpan left = Refresh - Stopwatch.GetElapsedTime(frameStart);
+        if (left > TimeSpan.Zero)
+            Thread.Sleep(left);
+    }
+
+    private void Begin(string path) => (from, throughLoading, startedAt, frames) = (path, false, Stopwatch.GetTimestamp(), 0);
 }

@@ -18,21 +18,49 @@ public sealed class MeshData
         TexCoords = new float[vertexCount * 2];
         Colors = withColors ? new byte[vertexCount * 4] : null;
         Indices = new ushort[indexCount];
+        VertexCount = vertexCount;
+        IndexCount = indexCount;
     }
 
-    public float[] Vertices { get; }
+    /// <summary>The vertex positions; the first <see cref="VertexCount"/> × 3 are in use (the arrays may hold room for more).</summary>
+    public float[] Vertices { get; private set; }
 
-    public float[] Normals { get; }
+    public float[] Normals { get; private set; }
 
-    public float[] TexCoords { get; }
+    public float[] TexCoords { get; private set; }
 
-    public byte[]? Colors { get; }
+    public byte[]? Colors { get; private set; }
 
-    public ushort[] Indices { get; }
+    public ushort[] Indices { get; private set; }
 
-    public int VertexCount => Vertices.Length / 3;
+    public int VertexCount { get; private set; }
 
-    public int TriangleCount => Indices.Length / 3;
+    public int IndexCount { get; private set; }
+
+    public int TriangleCount => IndexCount / 3;
+
+    /// <summary>
+    /// Sets the counts for writing anew, keeping the arrays where they have room: a batch merged
+    /// again after a member came or went allocates nothing while it fits. Arrays made here get
+    /// <paramref name="moreVertices"/> and <paramref name="moreIndices"/> more room than asked, and
+    /// a quarter more on top, for the next time. Their contents are left as they were.
+    /// </summary>
+    public void Resize(int vertexCount, int indexCount, int moreVertices = 0, int moreIndices = 0)
+    {
+        if (Vertices.Length < vertexCount * 3)
+        {
+            int room = vertexCount + moreVertices + (vertexCount + moreVertices) / 4;
+            Vertices = new float[room * 3];
+            Normals = new float[room * 3];
+            TexCoords = new float[room * 2];
+            if (Colors is not null)
+                Colors = new byte[room * 4];
+        }
+        if (Indices.Length < indexCount)
+            Indices = new ushort[indexCount + moreIndices + (indexCount + moreIndices) / 4];
+        VertexCount = vertexCount;
+        IndexCount = indexCount;
+    }
 
     /// <summary>
     /// Copies a mesh of the game (left-handed, any winding) into raylib space: z mirrored, every
@@ -78,11 +106,9 @@ public sealed class MeshData
             Normals[v + 1] = n.Y;
             Normals[v + 2] = -n.Z;
             int t = (firstVertex + i) * 2;
-            if (i < uv.Length)
-            {
-                TexCoords[t] = uv[i].X;
-                TexCoords[t + 1] = uv[i].Y;
-            }
+            // Written either way: arrays kept from an earlier merge hold old values.
+            TexCoords[t] = i < uv.Length ? uv[i].X : 0f;
+            TexCoords[t + 1] = i < uv.Length ? uv[i].Y : 0f;
             if (Colors is not null)
                 WriteColor(mesh, i, firstVertex + i, r, g, b, a);
         }

@@ -96,10 +96,15 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             Engine.Log.Info($"Display scale {DisplayScale:0.##}: the window is {scaledWindow.Width}×{scaledWindow.Height} pixels.");
         audio?.ReportStatus(Engine.Log);
         Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
+        // A scene's meshes and textures go onto the GPU while the loading screen shows, not on its first frame.
+        Engine.Scenes.ReadyToShow = Renderer.ReadyToShow;
         DevicePose = new ArDevicePose(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Called as each part of a frame ends (the bench times the parts); null in the game.</summary>
+    public Action<FramePass>? PassEnded { get; set; }
 
     /// <summary>The display's scale factor when the window opened (1 on an unscaled display).</summary>
     public float DisplayScale { get; }
@@ -178,16 +183,19 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             ToggleFullscreen();
         audio?.Update();
         hover.Update(Engine);
+        PassEnded?.Invoke(FramePass.Logic);
 
         Renderer.RenderOffscreen(Engine);
+        PassEnded?.Invoke(FramePass.Offscreen);
         RL.BeginDrawing();
-        Renderer.RenderScreen(Engine, width, height, drawMarks);
+        Renderer.RenderScreen(Engine, width, height, drawMarks, PassEnded);
         if (pendingScreenshot is not null)
         {
             SaveScreenshot(pendingScreenshot);
             pendingScreenshot = null;
         }
         RL.EndDrawing();
+        PassEnded?.Invoke(FramePass.Present);
         Renderer.EndFrame();
         FrameCount++;
         FramePresented?.Invoke();

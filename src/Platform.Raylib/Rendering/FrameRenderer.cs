@@ -27,12 +27,15 @@ public sealed class FrameRenderer : IDisposable
     private readonly ShownTargets shown = new();
     private readonly StillPicture still = new();
     private readonly StillPicture stillScreen = new();
+    private readonly StillPicture stillInterface = new(layer: true);
+    private readonly ScenePreparer preparer;
     private bool sceneChanged;
     private AtlasTextRenderer? text;
 
     public FrameRenderer()
     {
         scene = new SceneRenderer();
+        preparer = new ScenePreparer(scene.Meshes, scene.Textures);
         ui = new UiRenderer(scene, targets);
         worldCanvases = new WorldCanvasRenderer(ui, targets);
         scene.Overlay = worldCanvases;
@@ -67,6 +70,16 @@ public sealed class FrameRenderer : IDisposable
     /// <see cref="StillPicture"/>). Off where the screen is multisampled: the kept picture is not.
     /// </summary>
     public bool KeepStillPicture { get; set; } = true;
+
+    /// <summary>
+    /// Keep the screen's interface as a picture while nothing on it changes (no element came,
+    /// went, moved, changed colour, picture or text) and lay that over the view instead of
+    /// drawing every element again. A canvas that shows a live camera picture counts as changing.
+    /// </summary>
+    public bool KeepInterfacePicture { get; set; } = true;
+
+    /// <summary>True when the last frame laid the kept picture of the interface over the view.</summary>
+    public bool ReusedInterfacePicture { get; private set; }
 
     /// <summary>True when the last frame reused the kept picture of the 3D view.</summary>
     public bool ReusedStillPicture { get; private set; }
@@ -110,9 +123,9 @@ public sealed class FrameRenderer : IDisposable
     /// view but under the interface: the hotspot marks), then the canvases; call between
     /// BeginDrawing and EndDrawing. While the 3D view is kept and nothing over it changed either (a
     /// title or a menu standing still, no hotspot marks pulsing), the whole screen is kept the same
-    /// way and shown in one copy.
+    /// way and shown in one copy. <paramref name="passEnded"/> hears when the view and the interface are done.
     /// </summary>
-    public void RenderScreen(Engine engine, int width, int height, Action<Engine>? beforeInterface = null)
+    public void RenderScreen(Engine engine, int width, int height, Action<Engine>? beforeInterface = null, Action<FramePass>? passEnded = null)
     {
         long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
@@ -154,14 +167,37 @@ public sealed class FrameRenderer : IDisposable
             }
         }
 
+        passEnded?.Invoke(FramePass.View);
+
         beforeInterface?.Invoke(engine);
         // A piece of the set is ringed over the 3D picture, under the screen's canvases; a
         // screen button is ringed by its canvas. (World canvases are drawn with no ring: theirs is this one.)
         if (ringedPiece is Platform.Mathematics.RectF piece)
             UiRenderer.DrawScreenRing(piece, height);
         ui.FocusRing = engine.KeyboardFocus.Ringed;
-        for (int i = 0; i < canvases.Count; i++)
-            ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+        // The interface is kept as a layer of its own only while the whole screen is not being
+        // kept (a render target is drawn into one at a time).
+        long? interfaceSignature = CanvasSignature.OfScreen(canvases, ui.FocusRing, width, height);
+        StillPicture.Decision layer = stillInterface.Decide(interfaceSignature ?? 0, interfaceSignature is null, width, height,
+            KeepInterfacePicture && whole == StillPicture.Decision.Draw);
+        ReusedInterfacePicture = layer == StillPicture.Decision.Reuse;
+        if (!ReusedInterfacePicture)
+        {
+            if (layer == StillPicture.Decision.DrawAndKeep)
+            {
+                stillInterface.BeginKeep(width, height);
+                stillInterface.Covered.Clear();
+                ui.Covered = stillInterface.Covered;
+                TargetSwitches++;
+            }
+            for (int i = 0; i < canvases.Count; i++)
+                ui.DrawCanvas(canvases[i], canvases[i].CanvasToTargetMatrix, height);
+            ui.Covered = null;
+            if (layer == StillPicture.Decision.DrawAndKeep)
+                stillInterface.EndKeep();
+        }
+        if (layer != StillPicture.Decision.Draw)
+            stillInterface.Show(width, height);
         ui.FocusRing = null;
 
         if (whole == StillPicture.Decision.DrawAndKeep)
@@ -169,6 +205,7 @@ public sealed class FrameRenderer : IDisposable
             stillScreen.EndKeep();
             stillScreen.Show(width, height);
         }
+        passEnded?.Invoke(FramePass.Interface);
     }
 
     private void DrawScreenCameras(int width, int height)
@@ -187,6 +224,12 @@ public sealed class FrameRenderer : IDisposable
             RL.ClearBackground(EmptyScreen);
     }
 
+    /// <summary>
+    /// Readies a built scene that waits to take over (its meshes and textures onto the GPU, a
+    /// part each frame); true once it can be shown whole. The engine's scene manager asks it.
+    /// </summary>
+    public bool ReadyToShow(Scene scene) => preparer.Prepare(scene);
+
     /// <summary>End of frame: frees GPU copies nobody used for a while.</summary>
     public void EndFrame()
     {
@@ -198,6 +241,7 @@ public sealed class FrameRenderer : IDisposable
     {
         still.Dispose();
         stillScreen.Dispose();
+        stillInterface.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();
         scene.Dispose();

@@ -13,14 +13,15 @@ internal static class GpuMesh
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        data.Vertices.CopyTo(mesh.VerticesAs<float>());
-        data.Normals.CopyTo(mesh.NormalsAs<float>());
-        data.TexCoords.CopyTo(mesh.TexCoordsAs<float>());
-        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        int vertices = data.VertexCount;
+        data.Vertices.AsSpan(0, vertices * 3).CopyTo(mesh.VerticesAs<float>());
+        data.Normals.AsSpan(0, vertices * 3).CopyTo(mesh.NormalsAs<float>());
+        data.TexCoords.AsSpan(0, vertices * 2).CopyTo(mesh.TexCoordsAs<float>());
+        data.Indices.AsSpan(0, data.TriangleCount * 3).CopyTo(mesh.IndicesAs<ushort>());
         if (data.Colors is not null)
         {
             mesh.AllocColors();
-            data.Colors.CopyTo(mesh.ColorsAs<byte>());
+            data.Colors.AsSpan(0, vertices * 4).CopyTo(mesh.ColorsAs<byte>());
         }
         RL.UploadMesh(ref mesh, dynamic);
         return mesh;

@@ -4,16 +4,19 @@ using Raylib_cs;
 namespace Platform.Raylib.Rendering;
 
 /// <summary>
-/// Our one 3D shader: Lambert from one directional light (per vertex), a sky/ground ambient, a
-/// touch of specular and rim so shapes read well on small screens, and a hover highlight.
+/// Our one 3D shading: Lambert from one directional light, a sky/ground ambient, a touch of
+/// specular and rim so shapes read well on small screens, and a hover highlight — all worked out
+/// per vertex. It comes in two programs: <see cref="Plain"/> for surfaces without a texture, whose
+/// fragment stage only writes the colour the vertices handed it, and <see cref="Textured"/>, whose
+/// fragment stage scales the texel by the vertex light and adds the glow.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Lighting is worked out per vertex: the set is low-poly with flat faces under one sun, so a
-    // face's light hardly varies across it, and on a software rasteriser the per-pixel work is
-    // what a frame costs. The fragment stage only applies it to the surface's colour.
-    private const string VertexSource = """
-        #version 330
+    // The set is low-poly with flat faces under one sun, so a face's light hardly varies across
+    // it, and on a software rasteriser the per-pixel work is what a frame costs. Every term is
+    // linear in the texel, so the whole look folds into a scale and an offset per vertex:
+    // colour = texel * scale + offset, exactly what the per-pixel version computed.
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -21,14 +24,20 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
+        uniform float unlit;
+        uniform float highlight;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        out vec4 fragScale;
+        out vec3 fragOffset;
+        #else
         out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragGlow;
+        #endif
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -42,103 +51,146 @@ internal sealed class LitShader : IDisposable
             vec3 h = normalize(l + v);
             float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.10;
-            fragLight = ambient + lightColor * diffuse;
-            fragGlow = lightColor * specular + (ambientColor + lightColor) * rim * 0.5;
+            vec3 light = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+            vec3 glow = (lightColor * specular + (ambientColor + lightColor) * rim * 0.5) * (1.0 - unlit);
+            // The hover highlight brightens by a quarter and adds a warm tint.
+            float boost = 1.0 + 0.25 * highlight;
+            vec4 base = vertexColor * colDiffuse;
+            vec3 scale = base.rgb * light * boost;
+            vec3 offset = glow * boost + highlight * vec3(0.16, 0.14, 0.08);
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            fragScale = vec4(scale, base.a);
+            fragOffset = offset;
+        #else
+            fragColor = vec4(scale + offset, base.a);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    private const string FragmentBody = """
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragGlow;
+        in vec4 fragScale;
+        in vec3 fragOffset;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float unlit;
-        uniform float highlight;
+        #else
+        in vec4 fragColor;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 lit = base.rgb * fragLight + fragGlow;
-            vec3 color = mix(lit, base.rgb, unlit);
-            color += highlight * (vec3(0.16, 0.14, 0.08) + color * 0.25);
-            finalColor = vec4(color, base.a);
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * fragScale.rgb + fragOffset, texel.a * fragScale.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
 
-    private readonly int lightDirectionLoc;
-    private readonly int lightColorLoc;
-    private readonly int ambientColorLoc;
-    private readonly int viewPosLoc;
-    private readonly int unlitLoc;
-    private readonly int highlightLoc;
-    private float currentUnlit = -1f;
-    private float currentHighlight = -1f;
-
-    public unsafe LitShader()
+    public LitShader()
     {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib_cs.Raylib.GetShaderLocation(Shader, "matNormal");
-        Shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib_cs.Raylib.GetShaderLocation(Shader, "viewPos");
-        lightDirectionLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColorLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "lightColor");
-        ambientColorLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "ambientColor");
-        viewPosLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "viewPos");
-        unlitLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "unlit");
-        highlightLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "highlight");
-        Material = Raylib_cs.Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        Plain = new Program(textured: false);
+        Textured = new Program(textured: true);
     }
 
-    public Shader Shader { get; }
+    /// <summary>For surfaces without a texture (raylib's white texel).</summary>
+    public Program Plain { get; }
 
-    /// <summary>The material every draw goes through; its diffuse map's colour and texture are set per draw.</summary>
-    public Raylib_cs.Material Material;
+    public Program Textured { get; }
 
-    public bool IsValid => Raylib_cs.Raylib.IsShaderValid(Shader);
+    public bool IsValid => Plain.IsValid && Textured.IsValid;
+
+    /// <summary>The program for a surface with or without a texture.</summary>
+    public Program For(bool textured) => textured ? Textured : Plain;
 
     /// <summary>The light of one camera's view, in raylib space.</summary>
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 viewPosition)
     {
-        Raylib_cs.Raylib.SetShaderValue(Shader, lightDirectionLoc, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(Shader, ambientColorLoc, ambientColor, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
+        Plain.SetScene(lightDirection, lightColor, ambientColor, viewPosition);
+        Textured.SetScene(lightDirection, lightColor, ambientColor, viewPosition);
     }
 
-    public void SetSurface(bool unlit, float highlight)
+    public void Dispose()
     {
-        float u = unlit ? 1f : 0f;
-        if (u != currentUnlit)
+        Plain.Dispose();
+        Textured.Dispose();
+    }
+
+    /// <summary>One compiled variant with its material; uniforms are sent only when they change.</summary>
+    internal sealed class Program : IDisposable
+    {
+        private readonly int lightDirectionLoc;
+        private readonly int lightColorLoc;
+        private readonly int ambientColorLoc;
+        private readonly int viewPosLoc;
+        private readonly int unlitLoc;
+        private readonly int highlightLoc;
+        private float currentUnlit = -1f;
+        private float currentHighlight = -1f;
+
+        public unsafe Program(bool textured)
         {
-            currentUnlit = u;
-            Raylib_cs.Raylib.SetShaderValue(Shader, unlitLoc, u, ShaderUniformDataType.Float);
+            string header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(header + VertexBody, header + FragmentBody);
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib_cs.Raylib.GetShaderLocation(Shader, "matNormal");
+            Shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib_cs.Raylib.GetShaderLocation(Shader, "viewPos");
+            lightDirectionLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "lightDirection");
+            lightColorLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "lightColor");
+            ambientColorLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "ambientColor");
+            viewPosLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "viewPos");
+            unlitLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "unlit");
+            highlightLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "highlight");
+            Material = Raylib_cs.Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
         }
-        if (highlight != currentHighlight)
+
+        public Shader Shader { get; }
+
+        /// <summary>The material every draw of this variant goes through; its diffuse map's colour and texture are set per draw.</summary>
+        public Raylib_cs.Material Material;
+
+        public bool IsValid => Raylib_cs.Raylib.IsShaderValid(Shader);
+
+        public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 viewPosition)
         {
-            currentHighlight = highlight;
-            Raylib_cs.Raylib.SetShaderValue(Shader, highlightLoc, highlight, ShaderUniformDataType.Float);
+            Raylib_cs.Raylib.SetShaderValue(Shader, lightDirectionLoc, lightDirection, ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(Shader, ambientColorLoc, ambientColor, ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
         }
-    }
 
-    /// <summary>Sets the diffuse colour and texture of the next draw (texture id 0: raylib's white texel).</summary>
-    public unsafe void SetMap(Raylib_cs.Color color, Raylib_cs.Texture2D texture)
-    {
-        MaterialMap* map = &Material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = color;
-        map->Texture = texture;
-    }
+        public void SetSurface(bool unlit, float highlight)
+        {
+            float u = unlit ? 1f : 0f;
+            if (u != currentUnlit)
+            {
+                currentUnlit = u;
+                Raylib_cs.Raylib.SetShaderValue(Shader, unlitLoc, u, ShaderUniformDataType.Float);
+            }
+            if (highlight != currentHighlight)
+            {
+                currentHighlight = highlight;
+                Raylib_cs.Raylib.SetShaderValue(Shader, highlightLoc, highlight, ShaderUniformDataType.Float);
+            }
+        }
 
-    public unsafe void Dispose()
-    {
-        // The default material owns raylib's default texture; only our shader is ours to free.
-        Raylib_cs.Raylib.UnloadShader(Shader);
-        Raylib_cs.Raylib.MemFree(Material.Maps);
+        /// <summary>Sets the diffuse colour and texture of the next draw (texture id 0: raylib's white texel).</summary>
+        public unsafe void SetMap(Raylib_cs.Color color, Raylib_cs.Texture2D texture)
+        {
+            MaterialMap* map = &Material.Maps[(int)MaterialMapIndex.Albedo];
+            map->Color = color;
+            map->Texture = texture;
+        }
+
+        public unsafe void Dispose()
+        {
+            // The default material owns raylib's default texture; only our shader is ours to free.
+            Raylib_cs.Raylib.UnloadShader(Shader);
+            Raylib_cs.Raylib.MemFree(Material.Maps);
+        }
     }
 }

@@ -29,11 +29,19 @@ internal sealed class RenderItem
     public int Chunk;
     public int FirstVertex;
 
+    /// <summary>When the item joined its batch, to keep equal-sized members in joining order.</summary>
+    public long JoinOrder;
+
     /// <summary>The model matrix in raylib's layout and space, valid for <see cref="TransformVersion"/>.</summary>
     public Matrix4x4 Model;
 
-    /// <summary>World position, for sorting see-through surfaces.</summary>
-    public Vector3 Position;
+    /// <summary>The sphere around the placed mesh, in raylib space (for culling and draw order).</summary>
+    public Vector3 Center;
+
+    public float Radius;
+
+    /// <summary>The mesh's local box, valid for <see cref="Mesh"/> at <see cref="MeshVersion"/>.</summary>
+    public Platform.Mathematics.Bounds LocalBounds;
 
     /// <summary>The mirror in a negative scale turns the winding; such items cull the other face.</summary>
     public bool Mirrored;

@@ -6,13 +6,19 @@ using RL = Raylib_cs.Raylib;
 
 namespace Platform.Raylib.Rendering;
 
-/// <summary>Draws the 3D view of one camera into the current target: batches, loose renderers, then see-through ones far to near.</summary>
+/// <summary>
+/// Draws the 3D view of one camera into the current target: opaque loose renderers near to far,
+/// the batches, world canvases, then see-through renderers far to near. What lies wholly outside
+/// the view is not drawn.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
     private readonly List<RenderItem> transparent = [];
+    private readonly List<RenderItem> opaque = [];
+    private bool blending = true;
     private readonly DistanceComparer byDistance = new();
     private readonly Raylib_cs.Texture2D whiteTexture;
 
@@ -52,46 +58,66 @@ internal sealed class SceneRenderer : IDisposable
             RL.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
         CameraMatrices(camera, width, height, out Matrix4x4 view, out Matrix4x4 projection);
         Begin3D(view, projection);
+        var frustum = new ViewFrustum(view, projection);
         Vector3 eye = Coordinates.ToRaylib(camera.Transform.Position);
         Shader.SetScene(Lighting.Direction, Lighting.LightColor, Lighting.Ambient, eye);
         int mask = camera.CullingMask;
         DrawCalls = 0;
+        Culled = 0;
 
-        List<StaticBatch> batches = Batcher.Batches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            StaticBatch b = batches[i];
-            if ((mask & (1 << b.Key.Layer)) == 0 || b.ChunkCount == 0)
-                continue;
-            Shader.SetSurface(b.Key.Unlit, 0f);
-            Shader.SetMap(Raylib_cs.Color.White, TextureOf(b.Key.Texture));
-            for (int c = 0; c < b.ChunkCount; c++)
-            {
-                RL.DrawMesh(b.GetChunkMesh(c), Shader.Material, Matrix4x4.Identity);
-                DrawCalls++;
-            }
-        }
-
+        // Opaque surfaces near to far: loose pieces (mostly the ones that move, in front), then
+        // the batches, small pieces before big surfaces. What is hidden is then mostly rejected
+        // by the depth test before it is shaded.
         transparent.Clear();
+        opaque.Clear();
         List<RenderItem> loose = Batcher.Loose;
         for (int i = 0; i < loose.Count; i++)
         {
             RenderItem item = loose[i];
             if ((mask & (1 << item.Layer)) == 0)
                 continue;
-            if (item.IsTransparent)
+            if (!frustum.MayShow(item.Center, item.Radius))
             {
-                transparent.Add(item);
+                Culled++;
                 continue;
             }
-            DrawItem(item);
+            (item.IsTransparent ? transparent : opaque).Add(item);
         }
+        byDistance.Eye = eye;
+        byDistance.FarFirst = false;
+        opaque.Sort(byDistance);
+        for (int i = 0; i < opaque.Count; i++)
+            DrawItem(opaque[i]);
+
+        SortBySize(Batcher.Batches);
+        List<StaticBatch> batches = Batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            StaticBatch b = batches[i];
+            if ((mask & (1 << b.Key.Layer)) == 0 || b.ChunkCount == 0)
+                continue;
+            LitShader.Program program = ProgramFor(b.Key.Texture);
+            Blending(b.Key.Texture is not null);
+            program.SetSurface(b.Key.Unlit, 0f);
+            program.SetMap(Raylib_cs.Color.White, TextureOf(b.Key.Texture));
+            for (int c = 0; c < b.ChunkCount; c++)
+            {
+                if (!frustum.MayShow(b.GetChunkCenter(c), b.GetChunkRadius(c)))
+                {
+                    Culled++;
+                    continue;
+                }
+                RL.DrawMesh(b.GetChunkMesh(c), program.Material, Matrix4x4.Identity);
+                DrawCalls++;
+            }
+        }
+        Blending(true);
 
         Overlay?.DrawInWorld(camera, mask);
 
         if (transparent.Count > 0)
         {
-            byDistance.Eye = camera.Transform.Position;
+            byDistance.FarFirst = true;
             transparent.Sort(byDistance);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -102,17 +128,53 @@ internal sealed class SceneRenderer : IDisposable
         End3D();
     }
 
+    /// <summary>Renderers and batch chunks left out of the last <see cref="DrawCamera"/> because they lay outside the view.</summary>
+    public int Culled { get; private set; }
+
     /// <summary>Draws one renderer by itself (also the bench's one-call-per-mesh loop).</summary>
     public void DrawItem(RenderItem item)
     {
-        Shader.SetSurface(item.Unlit, item.Highlight);
-        Shader.SetMap(ColorConvert.ToRaylib(item.Color), TextureOf(item.Texture));
+        LitShader.Program program = ProgramFor(item.Texture);
+        // An opaque surface without a texture covers what is behind it whatever the blend: its
+        // pixels are written without reading the old ones. A texture may hold see-through texels.
+        Blending(item.Texture is not null || item.IsTransparent);
+        program.SetSurface(item.Unlit, item.Highlight);
+        program.SetMap(ColorConvert.ToRaylib(item.Color), TextureOf(item.Texture));
         if (item.Mirrored)
             Rlgl.SetCullFace(CullFaceFront);
-        RL.DrawMesh(Meshes.Get(item.Mesh!), Shader.Material, item.Model);
+        RL.DrawMesh(Meshes.Get(item.Mesh!), program.Material, item.Model);
         if (item.Mirrored)
             Rlgl.SetCullFace(CullFaceBack);
         DrawCalls++;
+    }
+
+    private LitShader.Program ProgramFor(Platform.Rendering.Texture2D? texture) => Shader.For(texture is not null);
+
+    private void Blending(bool on)
+    {
+        if (on == blending)
+            return;
+        blending = on;
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+    }
+
+    // Insertion sort: a handful of batches, nearly always in order already, and no garbage.
+    private static void SortBySize(List<StaticBatch> batches)
+    {
+        for (int i = 1; i < batches.Count; i++)
+        {
+            StaticBatch b = batches[i];
+            int j = i - 1;
+            while (j >= 0 && batches[j].LargestMember > b.LargestMember)
+            {
+                batches[j + 1] = batches[j];
+                j--;
+            }
+            batches[j + 1] = b;
+        }
     }
 
     public static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
@@ -160,8 +222,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         public Vector3 Eye;
 
-        // Far first, so nearer see-through surfaces blend over farther ones.
-        public int Compare(RenderItem? a, RenderItem? b) =>
-            Vector3.DistanceSquared(b!.Position, Eye).CompareTo(Vector3.DistanceSquared(a!.Position, Eye));
+        /// <summary>Far first for see-through surfaces (nearer ones blend over farther ones), near first for opaque ones.</summary>
+        public bool FarFirst;
+
+        public int Compare(RenderItem? a, RenderItem? b)
+        {
+            int nearFirst = Vector3.DistanceSquared(a!.Center, Eye).CompareTo(Vector3.DistanceSquared(b!.Center, Eye));
+            return FarFirst ? -nearFirst : nearFirst;
+        }
     }
 }

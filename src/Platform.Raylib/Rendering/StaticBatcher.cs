@@ -20,7 +20,11 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<RenderItem> itemList = [];
     private readonly Dictionary<BatchKey, StaticBatch> batches = [];
     private readonly List<StaticBatch> batchList = [];
+    private readonly bool upload;
     private int frame;
+
+    /// <param name="upload">False for tests without a window: batches are laid out but nothing goes to the GPU.</param>
+    public StaticBatcher(bool upload = true) => this.upload = upload;
 
     /// <summary>Renderers drawn one by one this frame (visible, not in a batch).</summary>
     public List<RenderItem> Loose { get; } = [];
@@ -74,14 +78,18 @@ internal sealed class StaticBatcher : IDisposable
         if (structural || recolored || retextured)
             Changed = true;
 
+        bool reshaped = mesh != item.Mesh || (mesh is not null && mesh.Version != item.MeshVersion);
+        if (reshaped && mesh is not null)
+            item.LocalBounds = mesh.ComputeBounds();
         if (moved)
         {
             Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
             item.Model = Coordinates.ToRaylibModel(world);
-            item.Position = world.Translation;
             item.Mirrored = world.GetDeterminant() < 0f;
             item.TransformVersion = version;
         }
+        if (moved || reshaped)
+            (item.Center, item.Radius) = ViewFrustum.Sphere(item.LocalBounds, renderer.Transform.LocalToWorldMatrix);
         item.Mesh = mesh;
         item.MeshVersion = mesh?.Version ?? 0;
         item.Texture = material.Texture;
@@ -96,6 +104,12 @@ internal sealed class StaticBatcher : IDisposable
         {
             item.StableFrames = 0;
             item.Batch?.Remove(item);
+        }
+        else if (!Enabled && item.Batch is not null)
+        {
+            // Batching switched off: every renderer goes back to its own draw.
+            item.Batch.Remove(item);
+            Changed = true;
         }
         else
         {
@@ -135,7 +149,8 @@ internal sealed class StaticBatcher : IDisposable
                 batchList.RemoveAt(i);
                 continue;
             }
-            b.Rebuild();
+            (int vertices, int indices) = StillToJoin(b.Key);
+            b.Rebuild(vertices, indices);
         }
         Loose.Clear();
         for (int i = 0; i < itemList.Count; i++)
@@ -154,6 +169,22 @@ internal sealed class StaticBatcher : IDisposable
         batches.Clear();
     }
 
+    // Room for the renderers of a batch's kind that are drawn on their own for now and may settle
+    // into it later (a lid once it stops, the stones once turned), so that joining makes no new arrays.
+    private (int Vertices, int Indices) StillToJoin(BatchKey key)
+    {
+        int vertices = 0, indices = 0;
+        for (int i = 0; i < itemList.Count; i++)
+        {
+            RenderItem item = itemList[i];
+            if (item.Batch is not null || !IsBatchable(item) || new BatchKey(item.Renderer.SceneObject.Scene, item.Layer, item.Texture, item.Unlit) != key)
+                continue;
+            vertices += item.Mesh!.Vertices.Length;
+            indices += item.Mesh.Indices.Length;
+        }
+        return (vertices, indices);
+    }
+
     private static bool IsBatchable(RenderItem item) =>
         item.Visible && !item.IsTransparent && item.Highlight == 0f
         && item.Mesh!.Vertices.Length <= MeshData.MaxVertices;
@@ -162,7 +193,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         if (!batches.TryGetValue(key, out StaticBatch? b))
         {
-            b = new StaticBatch(key);
+            b = new StaticBatch(key, upload);
             batches.Add(key, b);
             batchList.Add(b);
         }

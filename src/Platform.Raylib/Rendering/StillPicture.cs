@@ -1,5 +1,7 @@
 using System.Numerics;
+using Platform.Mathematics;
 using Platform.Raylib.Conversion;
+using Platform.Raylib.Ui;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -12,10 +14,19 @@ namespace Platform.Raylib.Rendering;
 /// line over a still view, a window over the set) shows the kept picture in one copy instead of
 /// drawing the scene again — on a software renderer the scene is most of a frame's cost. The
 /// first unchanged frame draws into the kept picture; any change draws straight to the screen.
+/// The screen's interface is kept the same way, as a see-through layer over the view.
 /// </summary>
-internal sealed class StillPicture : IDisposable
+internal sealed class StillPicture(bool layer = false) : IDisposable
 {
+    // GL blend factors: the layer keeps premultiplied colour and the coverage of everything
+    // drawn into it, so laying it over the view gives the pixels drawing straight would have.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     private RenderTexture2D picture;
+
+    /// <summary>For a layer: where its kept picture has pixels; only these parts are laid over the view.</summary>
+    public CoveredArea Covered { get; } = new();
+
     private bool hasPicture;
     private bool valid;
     private int keptWidth, keptHeight;
@@ -49,10 +60,17 @@ internal sealed class StillPicture : IDisposable
             hasPicture = true;
         }
         RL.BeginTextureMode(picture);
+        if (!layer)
+            return;
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     public void EndKeep()
     {
+        if (layer)
+            RL.EndBlendMode();
         RL.EndTextureMode();
         Kept(picture.Texture.Width, picture.Texture.Height);
     }
@@ -75,11 +93,28 @@ internal sealed class StillPicture : IDisposable
     public void Show(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render targets are stored upside down: the source rectangle flips them back.
-        RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (!layer)
+        {
+            Rlgl.DisableColorBlend();
+            // Render targets are stored upside down: the source rectangle flips them back.
+            RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        // A layer holds premultiplied colour and its own coverage: blended by that, over the view.
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < Covered.Rects.Count; i++)
+        {
+            // Covered parts are y up, like the target's rows; the screen's rows run down.
+            RectF r = Covered.Clip(i, width, height);
+            if (r.Width <= 0f)
+                continue;
+            float top = height - r.YMax;
+            RL.DrawTexturePro(picture.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, top, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        RL.EndBlendMode();
     }
 
     public void Dispose()

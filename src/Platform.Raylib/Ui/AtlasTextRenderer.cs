@@ -17,7 +17,7 @@ internal sealed class AtlasTextRenderer(RaylibFontAtlas atlas) : ITextRenderer
     /// <summary>Call before drawing starts.</summary>
     public void Refresh() => Atlas.Refresh();
 
-    public void Draw(Platform.Ui.Text text, Matrix4x4 toPixels, int targetHeight, Raylib_cs.Color color)
+    public void Draw(Platform.Ui.Text text, Matrix4x4 toPixels, int targetHeight, Raylib_cs.Color color, CoveredArea? covered)
     {
         RectF rect = text.RectTransform.Rect;
         TextLayout layout = Atlas.Layouts.Get(text.Content, text.ShownFontSize, rect.Width, text.Alignment, text.Wrap, text.LineSpacing);
@@ -27,11 +27,16 @@ internal sealed class AtlasTextRenderer(RaylibFontAtlas atlas) : ITextRenderer
         float top = rect.YMax - layout.OffsetY(rect.Height);
         float size = layout.FontSize * scale;
         Atlas.Prepare(layout, size);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
         {
             // Layout coordinates run down from the box's top left; the element's run up.
             Vector3 p = Vector3.Transform(new Vector3(rect.X + g.X, top - g.Y, 0), toPixels);
             Atlas.DrawGlyph(g, new Vector2(p.X, targetHeight - p.Y), size, scale, color);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }
+        // A glyph hangs from its line's top left by less than its size either way; a size more is safe.
+        covered?.Add(min - new Vector2(2f * size), max + new Vector2(2f * size));
     }
 }

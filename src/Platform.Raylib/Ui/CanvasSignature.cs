@@ -23,6 +23,28 @@ internal static class CanvasSignature
         return Add(root, ref hash, isRoot: true) ? (uint)hash.ToHashCode() | ((long)Mix(canvas.Size) << 32) : null;
     }
 
+    /// <summary>
+    /// The fingerprint of the screen's canvases in their drawing order, with where each lands on
+    /// a screen of this size and the keyboard focus ring; null when one of them shows something
+    /// that changes on its own.
+    /// </summary>
+    public static long? OfScreen(IReadOnlyList<Canvas> canvases, SceneObject? focusRing, int width, int height)
+    {
+        var hash = new HashCode();
+        hash.Add(width);
+        hash.Add(height);
+        hash.Add(focusRing);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            hash.Add(canvas);
+            hash.Add(canvas.CanvasToTargetMatrix);
+            if (canvas.RectTransform is RectTransform root && !Add(root, ref hash, isRoot: true))
+                return null;
+        }
+        return hash.ToHashCode();
+    }
+
     private static bool Add(RectTransform rt, ref HashCode hash, bool isRoot)
     {
         SceneObject obj = rt.SceneObject;

@@ -31,6 +31,9 @@ internal sealed class UiRenderer
     /// <summary>The button the keyboard focus ring is drawn around, or null.</summary>
     public SceneObject? FocusRing { get; set; }
 
+    /// <summary>Where the drawing goes on the target is noted here while set (for laying a kept interface over the view).</summary>
+    public CoveredArea? Covered { get; set; }
+
     /// <summary>Graphics drawn in the last pass, for tests and the bench.</summary>
     public int GraphicsDrawn { get; private set; }
 
@@ -85,13 +88,13 @@ internal sealed class UiRenderer
         if (mask is not null)
             clips.Pop();
         if (obj == FocusRing)
-            DrawRing(rect, toPixels, targetHeight);
+            DrawRing(rect, toPixels, targetHeight, Covered);
     }
 
     private static readonly Raylib_cs.Color RingColor = new(255, 214, 64, 255);
 
     // Four bars just outside the button's rectangle, a few pixels thick whatever the scale.
-    private static void DrawRing(RectF rect, Matrix4x4 toPixels, int targetHeight)
+    private static void DrawRing(RectF rect, Matrix4x4 toPixels, int targetHeight, CoveredArea? covered = null)
     {
         Span<Vector2> c = stackalloc Vector2[4];
         Corners(rect, toPixels, c);
@@ -108,6 +111,7 @@ internal sealed class UiRenderer
         foreach (RectF bar in bars)
         {
             Corners(bar, toPixels, c);
+            Cover(covered, c);
             QuadDrawer.Draw(c, targetHeight, Rlgl.GetTextureIdDefault(), new Vector4(0, 0, 1, 1), RingColor);
         }
     }
@@ -143,6 +147,8 @@ internal sealed class UiRenderer
                     uv = new Vector4(sprite.Rect.X / w, sprite.Rect.Y / h, sprite.Rect.Width / w, sprite.Rect.Height / h);
                     if (sprite.Border > 0)
                     {
+                        Corners(rect, toPixels, corners);
+                        Cover(Covered, corners);
                         SlicedQuads.Draw(sprite, rect, toPixels, targetHeight, id, tint);
                         break;
                     }
@@ -150,6 +156,7 @@ internal sealed class UiRenderer
                         rect = FitAspect(rect, sprite.Rect.Width / MathF.Max(1e-6f, sprite.Rect.Height));
                 }
                 Corners(rect, toPixels, corners);
+                Cover(Covered, corners);
                 QuadDrawer.Draw(corners, targetHeight, id == 0 ? Rlgl.GetTextureIdDefault() : id, uv, tint);
                 break;
             case RawImage raw:
@@ -164,18 +171,22 @@ internal sealed class UiRenderer
                     rawId = scene.TextureOf(texture).Id;
                 RectF r = raw.UvRect;
                 Corners(rect, toPixels, corners);
+                Cover(Covered, corners);
                 QuadDrawer.Draw(corners, targetHeight, rawId, new Vector4(r.X, r.Y, r.Width, r.Height), tint);
                 break;
             case Platform.Ui.Text text:
                 if (text.Content.Length == 0 || Text is null)
                     return;
-                Text.Draw(text, toPixels, targetHeight, tint);
+                Text.Draw(text, toPixels, targetHeight, tint, Covered);
                 break;
             default:
                 return;
         }
         GraphicsDrawn++;
     }
+
+    private static void Cover(CoveredArea? covered, ReadOnlySpan<Vector2> c) =>
+        covered?.Add(Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
 
     private static RectF FitAspect(RectF rect, float aspect)
     {

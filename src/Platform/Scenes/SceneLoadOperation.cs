@@ -51,6 +51,9 @@ public sealed class SceneLoadOperation : IAsyncOperation
     /// <summary>The scene built so far; set by the builder's thread.</summary>
     internal Scene? BuiltScene { get; set; }
 
+    /// <summary>Set once the host has readied the built scene to be shown (see <see cref="SceneManager.ReadyToShow"/>).</summary>
+    internal bool Readied { get; set; }
+
     internal Action<SceneBuildContext>? Builder { get; init; }
 
     internal Exception? BuildFailure { get; set; }

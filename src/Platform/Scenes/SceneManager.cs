@@ -66,6 +66,15 @@ public sealed class SceneManager
     /// </summary>
     public event Action<SceneLoadOperation>? BuildFailed;
 
+    /// <summary>
+    /// Asked at the end of every frame from the frame a load is built until it takes over, with
+    /// the built scene: true once the host has readied what it needs to show that scene whole on
+    /// its first frame (the GPU copies of its meshes and textures, say), done a little each frame.
+    /// Until then the load waits and the scenes loaded stay; the player never sees a scene that is
+    /// still being readied. Null: nothing to ready. A preparer that throws counts as done.
+    /// </summary>
+    public Func<Scene, bool>? ReadyToShow { get; set; }
+
     /// <summary>The paths of the build list; a scene's build index is its position.</summary>
     public IReadOnlyList<string> BuildList => buildPaths;
 
@@ -174,7 +183,12 @@ public sealed class SceneManager
         if (pending.Count == 0)
             return;
         SceneLoadOperation head = pending[0];
-        if (head.Stage != LoadStage.Built || !head.AllowSceneActivation)
+        if (head.Stage != LoadStage.Built)
+            return;
+        // Readied while activation is still held back too: the loading screen's own wait is used.
+        if (!head.Readied)
+            head.Readied = Ready(head.BuiltScene!);
+        if (!head.AllowSceneActivation || !head.Readied)
             return;
         pending.RemoveAt(0);
         Scene scene = head.BuiltScene!;
@@ -189,6 +203,22 @@ public sealed class SceneManager
         {
             // The scene is live either way; a faulty listener only loses its own additions.
             engine.Log.Error($"Scenes: a scene-activated listener failed on '{scene.Path}': {e}");
+        }
+    }
+
+    private bool Ready(Scene scene)
+    {
+        if (ReadyToShow is null)
+            return true;
+        try
+        {
+            return ReadyToShow(scene);
+        }
+        catch (Exception e)
+        {
+            // Readying is an optimisation: the scene is shown anyway, its first frame only slower.
+            engine.Log.Error($"Scenes: readying '{scene.Path}' to be shown failed: {e}");
+            return true;
         }
     }
 

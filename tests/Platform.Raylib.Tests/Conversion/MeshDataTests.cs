@@ -65,6 +65,35 @@ public class MeshDataTests
     }
 
     [Fact]
+    public void Written_anew_into_kept_arrays_a_merge_allocates_nothing_and_leaves_nothing_of_the_old_one()
+    {
+        Mesh box = Mesh.Box();
+        var data = new MeshData(0, 0, withColors: true);
+        data.Resize(48, 72);
+        data.Write(0, box, Matrix4x4.Identity, 0, 255, 255, 255, 255);
+        data.Write(24, box, Matrix4x4.Identity, 36, 255, 255, 255, 255);
+        float[] arrays = data.Vertices;
+
+        // A member left: the same arrays, fewer in use, every value written anew.
+        var bare = new Mesh("bare", box.Vertices, box.Normals, new Vector2[box.Vertices.Length], box.Indices);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        data.Resize(24, 36);
+        data.Write(0, bare, Matrix4x4.Identity, 0, 10, 20, 30, 255);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Same(arrays, data.Vertices);
+        Assert.Equal(24, data.VertexCount);
+        Assert.Equal(12, data.TriangleCount);
+        Assert.All(data.TexCoords.Take(48), t => Assert.Equal(0f, t));
+        AssertFacesOut(data);
+
+        // Growing past the room makes new arrays, with room to spare.
+        data.Resize(70, 105);
+        Assert.NotSame(arrays, data.Vertices);
+        Assert.True(data.Vertices.Length > 70 * 3);
+    }
+
+    [Fact]
     public void A_mesh_too_big_for_16_bit_indices_is_refused_with_its_name()
     {
         var mesh = new Mesh("huge", new Vector3[MeshData.MaxVertices + 1], new Vector3[MeshData.MaxVertices + 1], new Vector2[MeshData.MaxVertices + 1], []);

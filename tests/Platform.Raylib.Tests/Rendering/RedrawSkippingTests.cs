@@ -123,4 +123,48 @@ public class RedrawSkippingTests
         label.SceneObject.CreateChild("Live", rectTransform: true).AddComponent<RawImage>().RenderTexture = new RenderTexture(64, 64);
         Assert.Null(StillPicture.ScreenSignature(7, [canvas], null));
     }
+
+    private static (Canvas Canvas, Image Button) Screen()
+    {
+        _ = new HeadlessHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        var root = new SceneObject("Hud", rectTransform: true);
+        Canvas canvas = root.AddComponent<Canvas>();
+        SceneObject button = root.CreateChild("Hint", rectTransform: true);
+        button.RectTransform!.SizeDelta = new Vector2(120, 40);
+        Image image = button.AddComponent<Image>();
+        button.CreateChild("Label", rectTransform: true).AddComponent<Platform.Ui.Text>().Content = "提示";
+        return (canvas, image);
+    }
+
+    [Fact]
+    public void The_kept_interface_counts_as_changed_by_hover_tint_focus_ring_screen_size_and_live_pictures()
+    {
+        (Canvas canvas, Image button) = Screen();
+        long? before = CanvasSignature.OfScreen([canvas], null, 1280, 720);
+        Assert.Equal(before, CanvasSignature.OfScreen([canvas], null, 1280, 720));
+        Assert.NotEqual(before, CanvasSignature.OfScreen([canvas], button.SceneObject, 1280, 720));
+        Assert.NotEqual(before, CanvasSignature.OfScreen([canvas], null, 1600, 900));
+        Assert.NotEqual(before, CanvasSignature.OfScreen([], null, 1280, 720));
+        button.Color = new Platform.Mathematics.Color(1f, 0.9f, 0.6f); // a hover tint
+        Assert.NotEqual(before, CanvasSignature.OfScreen([canvas], null, 1280, 720));
+        button.SceneObject.CreateChild("Camera view", rectTransform: true).AddComponent<RawImage>().RenderTexture = new RenderTexture(64, 64);
+        Assert.Null(CanvasSignature.OfScreen([canvas], null, 1280, 720));
+    }
+
+    [Fact]
+    public void The_kept_interface_is_laid_over_the_view_only_where_it_drew_near_boxes_merged()
+    {
+        var area = new CoveredArea();
+        area.Add(new Vector2(10.4f, 10.6f), new Vector2(100.2f, 50f));
+        area.Add(new Vector2(110, 10), new Vector2(200, 50));  // near the first: one box
+        area.Add(new Vector2(900, 600), new Vector2(1000, 700)); // far: a box of its own
+        Assert.Equal(2, area.Rects.Count);
+        Assert.Contains(new Platform.Mathematics.RectF(9, 9, 192, 42), area.Rects);
+        Assert.Contains(new Platform.Mathematics.RectF(899, 599, 102, 102), area.Rects);
+        // Clipped to the screen, and never more than a dozen boxes however scattered the drawing.
+        Assert.Equal(new Platform.Mathematics.RectF(899, 599, 101, 101), area.Clip(area.Rects.ToList().FindIndex(r => r.X == 899), 1000, 700));
+        for (int i = 0; i < 40; i++)
+            area.Add(new Vector2(i * 31 % 1200, i * 97 % 700), new Vector2(i * 31 % 1200 + 2, i * 97 % 700 + 2));
+        Assert.InRange(area.Rects.Count, 1, CoveredArea.MaxRects);
+    }
 }
