@@ -213,7 +213,7 @@ public class PauseMenu : Behaviour
         RefreshSettings();
     }
 
-    // The page's one button keeps the ring where it is, so the arrows are free to scroll the table.
+    // The page keeps the arrows and the page keys from the ring (it moves by Tab there).
     private void ScrollControls()
     {
         ScrollRect scroll = ControlsScroll!;

@@ -4,6 +4,7 @@ using Platform.Input;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using Platform.Ui;
 
 namespace Platform.Ar;
 
@@ -100,8 +101,9 @@ public sealed class SimulatedDevice : Behaviour
 
     protected internal override void OnEnable()
     {
-        // The arrows turn the phone: the keyboard focus ring leaves them alone until asked in.
-        Engine.Focus.Claim(this, [Key.Left, Key.Right, Key.Up, Key.Down]);
+        // The arrows turn the phone: the keyboard focus ring leaves them alone until asked in. Tab
+        // marks what can be tapped in the phone's view, so it does not step the ring here either.
+        Engine.Focus.Claim(this, [Key.Left, Key.Right, Key.Up, Key.Down, Hotspots.HoldKey]);
         DevicePose? pending = ArSession.For(Engine).AttachDevice(this);
         if (pending is DevicePose p)
             SetPose(p.Position, p.Yaw, p.Pitch);

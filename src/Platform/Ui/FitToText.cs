@@ -47,7 +47,7 @@ public sealed class FitToText : LayoutGroup
         float width = Text.RectTransform.Rect.Width;
         string content = Source?.Invoke() ?? Text.Content;
         string? beside = Beside?.Content;
-        if (!ReferenceEquals(content, fittedContent) || !ReferenceEquals(beside, fittedBeside) || size != fittedSize || width != fittedWidth)
+        if (!string.Equals(content, fittedContent, StringComparison.Ordinal) || !string.Equals(beside, fittedBeside, StringComparison.Ordinal) || size != fittedSize || width != fittedWidth)
         {
             float textHeight = content.Length == 0 ? 0f : TextMeasure.Height(Text, content, width);
             if (Beside is not null && !string.IsNullOrEmpty(beside))

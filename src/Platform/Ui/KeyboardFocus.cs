@@ -11,7 +11,7 @@ namespace Platform.Ui;
 /// in their direction, Enter or Space press, with a ring the renderer draws around it. Which
 /// buttons take part is the input focus's to say: under a window, a dialog or a menu (a layer that
 /// holds the pointer over its objects) its buttons, where Tab and Shift+Tab step through them in
-/// reading order too; under no such layer, every button on the screen and every piece of the set
+/// reading order too (on the bare screen as well, unless a reader there keeps Tab); under no such layer, every button on the screen and every piece of the set
 /// that a tap could reach in view (a button drawn on a world canvas, a tappable piece), each where
 /// a click on its centre would reach it. There the keys a reader
 /// claims for itself stay its own (the phone's look keys in the 3D view): Enter or Space then
@@ -214,7 +214,8 @@ public sealed class KeyboardFocus
                 }
             }
         }
-        if (layer is not null && Pressed(focus, reader, layer, Key.Tab))
+        // On the bare screen Tab is the ring's where no reader keeps it (in the 3D view it marks the pieces).
+        if ((layer is not null || !focus.IsClaimed(Key.Tab)) && Pressed(focus, reader, layer, Key.Tab))
         {
             Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
             return;

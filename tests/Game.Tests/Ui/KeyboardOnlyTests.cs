@@ -96,9 +96,14 @@ public class KeyboardOnlyTests
             ReadWithEnter(host, p.Runner);
         }
 
-        // In the 3D view the arrows turn the phone until Enter brings the ring in (a moment after the last line).
-        float yaw = p.Device.Yaw;
+        // In the 3D view Tab marks the pieces and leaves the ring where it was.
         host.RunSeconds(Platform.Ui.KeyboardFocus.SettleTime);
+        SceneObject? ringed = host.Engine.KeyboardFocus.Focused;
+        host.PressKey(Key.Tab);
+        Assert.Same(ringed, host.Engine.KeyboardFocus.Focused);
+
+        // The arrows turn the phone until Enter brings the ring in (a moment after the last line).
+        float yaw = p.Device.Yaw;
         host.PressKey(Key.Enter);
         Assert.True(host.Engine.KeyboardFocus.RingShown);
         Game.Ui.ItemBtn box = p.ButtonOf(ItemEnum.VapeBox)!;
@@ -114,6 +119,25 @@ public class KeyboardOnlyTests
         Assert.True(p.Controller.VapeChipObject_1!.SceneObject.ActiveSelf);
         Assert.False(p.ItemWindow.SceneObject.ActiveInHierarchy);
         Assert.Empty(host.LogSink.At(Platform.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void OnTheTitleTabStepsThroughItsButtonsAndShiftTabStepsBack()
+    {
+        HeadlessHost host = FlowFixture.Open();
+        Platform.Ui.KeyboardFocus ring = host.Engine.KeyboardFocus;
+
+        host.PressKey(Key.Tab);
+        Assert.True(ring.RingShown);
+        Assert.Same(host.Engine.FindObject("BtnNewGame"), ring.Focused);
+        host.PressKey(Key.Tab);
+        SceneObject second = ring.Focused!;
+        Assert.NotSame(host.Engine.FindObject("BtnNewGame"), second);
+
+        host.HoldKey(Key.LeftShift, true);
+        host.PressKey(Key.Tab);
+        host.HoldKey(Key.LeftShift, false);
+        Assert.Same(host.Engine.FindObject("BtnNewGame"), ring.Focused);
     }
 
     [Fact]

@@ -391,6 +391,38 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void TheControlsTableScrollsByTheArrowKeysAndPagesAndShowsWhereThereIsMore()
+    {
+        var host = Open();
+        PlayerPreferences.Set(host.Engine, PlayerPreferences.TextSize, PlayerPreferences.TextSize.Max);
+        host.PressKey(Key.Escape);
+        host.ClickObject("BtnControls");
+        host.RunFrame();
+        ScrollRect table = Menu(host).ControlsScroll!;
+        Assert.True(table.MaxPosition > 0, "at the largest text size the table is taller than its window");
+        Assert.Equal(0f, table.Position);
+        Assert.False(Shows(host, "BtnControlsUp"));
+        Assert.True(Shows(host, "BtnControlsDown"));
+
+        host.PressKey(Key.Down);
+        float line = table.Position;
+        Assert.True(line > 0);
+        host.PressKey(Key.PageDown);
+        Assert.True(table.Position > line * 2);
+        Assert.True(Shows(host, "BtnControlsUp"));
+        host.PressKey(Key.PageUp);
+        host.PressKey(Key.Up);
+        Assert.Equal(0f, table.Position);
+
+        // The way back still goes back, and the page opens again at its top.
+        host.PressKey(Key.PageDown);
+        host.PressKey(Key.Escape);
+        Assert.Equal(PauseMenuPage.Main, Menu(host).Page);
+        host.ClickObject("BtnControls");
+        Assert.Equal(0f, table.Position);
+    }
+
+    [Fact]
     public void TheTextSizeIsStoredAppliedAtOnceToEveryTextAndToTheNextSceneAndKeptAcrossARestart()
     {
         string data = GameTestHost.NewDataDirectory();

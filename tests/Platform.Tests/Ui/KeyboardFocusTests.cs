@@ -73,8 +73,8 @@ public class KeyboardFocusTests
         { false, "Right Right Right Right", "right", "" },
         { false, "Right Right Right Left Enter", "middle", "middle" },
         { false, "Enter Space", "left", "left" },
-        // Tab is left to the screen (the hotspot key); only a window steps by it.
-        { false, "Tab Tab", null, "" },
+        // Tab steps on the bare screen too while no reader there keeps it (see the claimed-Tab test).
+        { false, "Tab Tab", "middle", "" },
         { true, "Tab Tab Enter", "cancel", "cancel" },
         { true, "Tab Tab Tab S-Tab Space", "cancel", "cancel" },
         { true, "Right Left Left Enter", "ok", "ok" },
@@ -94,6 +94,19 @@ public class KeyboardFocusTests
         Assert.Equal(focused, s.Focused);
         Assert.Equal(clicks, string.Join(" ", s.Clicks));
         Assert.Equal(focused is not null, s.Host.Engine.KeyboardFocus.RingShown);
+    }
+
+    [Fact]
+    public void ATabKeptByAReaderOnTheBareScreenIsLeftToItButStillStepsInAWindow()
+    {
+        var s = new Scene();
+        s.Host.Engine.Focus.Claim(s.Reader, [Key.Tab]);
+        s.Press("Tab Tab");
+        Assert.Null(s.Focused);
+
+        s.Window.SetActive(true);
+        s.Press("Tab Enter");
+        Assert.Equal("ok", s.Clicks.Single());
     }
 
     [Fact]

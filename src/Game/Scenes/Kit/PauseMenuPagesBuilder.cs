@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Ui;
+using Platform.Input;
 using Platform.Mathematics;
 using Platform.SceneGraph;
 using Platform.Ui;
@@ -17,6 +18,8 @@ internal static class PauseMenuPagesBuilder
 
     /// <summary>The controls table's row height and letters at the standard text size.</summary>
     internal const float RowHeight = 50, RowFontSize = 32;
+
+    private static readonly Key[] ScrollKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown];
 
     /// <summary>The desktop controls, as the README's table gives them.</summary>
     internal static readonly (string Action, string Keys)[] Controls =
@@ -96,6 +99,11 @@ internal static class PauseMenuPagesBuilder
         var size = new Vector2(1560, MathF.Min(MaxPageHeight, TitleSpace + tableHeight + BackButtonSpace));
         SceneObject body = PauseMenuBuilder.Frame(pages, "PauseControls", size, "操作說明", out _);
         menu.GoControlsPage = body.Transform.Parent!.SceneObject;
+        // While the page is shown its scrolling keys are the menu's: the ring moves by Tab here.
+        var keys = menu.GoControlsPage.AddComponent<FocusScope>();
+        keys.Owner = menu;
+        keys.Keys = FocusKeys.Listed;
+        keys.KeyList = ScrollKeys;
 
         RectTransform viewport = UiKit.Stretch(body, "ControlsViewport");
         viewport.OffsetMin = new Vector2(40, BackButtonSpace - 6);
