@@ -35,9 +35,9 @@ public sealed class FrameRenderer : IDisposable
     public FrameRenderer()
     {
         scene = new SceneRenderer();
-        preparer = new ScenePreparer(scene.Meshes, scene.Textures);
         ui = new UiRenderer(scene, targets);
         worldCanvases = new WorldCanvasRenderer(ui, targets);
+        preparer = new ScenePreparer(new RendererReadying(scene, ui, worldCanvases), scene.Batcher);
         scene.Overlay = worldCanvases;
     }
 
@@ -225,8 +225,9 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Readies a built scene that waits to take over (its meshes and textures onto the GPU, a
-    /// part each frame); true once it can be shown whole. The engine's scene manager asks it.
+    /// Readies a built scene that waits to take over (its meshes and textures onto the GPU, its
+    /// texts' glyphs, its world canvases drawn, its batches merged; a part each frame); true once
+    /// it can be shown whole. The engine's scene manager asks it.
     /// </summary>
     public bool ReadyToShow(Scene scene) => preparer.Prepare(scene);
 

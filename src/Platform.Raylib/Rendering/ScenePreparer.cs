@@ -5,18 +5,23 @@ using Platform.Ui;
 namespace Platform.Raylib.Rendering;
 
 /// <summary>
-/// Readies a built scene for its first frame while the loading screen still shows: the GPU
-/// copies of every mesh and texture its renderers and images use (hidden ones too: a window
-/// opened later draws at once) are made a few at a time, within a budget of each frame, so that
-/// the frame on which the scene appears draws only what is already on the GPU. The scene takes
-/// over only once all of it is there (see <see cref="Platform.Scenes.SceneManager.ReadyToShow"/>).
+/// Readies a built scene for its first frame while the loading screen still shows, a part each
+/// frame within a budget: the GPU copies of every mesh and texture its renderers and images use
+/// (hidden ones too: a window opened later draws at once), the glyphs of the texts its canvases
+/// show, its world canvases drawn into their targets, and its still renderers merged into their
+/// batches. The frame on which the scene appears then draws only what is ready. The scene takes
+/// over only once all of it is done (see <see cref="Platform.Scenes.SceneManager.ReadyToShow"/>).
 /// </summary>
-internal sealed class ScenePreparer(MeshCache meshes, TextureCache textures)
+internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
 {
     /// <summary>Readying work per frame: a loading frame costs a few milliseconds, so it stays within a 60 Hz frame.</summary>
     public static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(8);
 
+    // The step after every renderer is taken in: merging the scene's batches, one per turn.
+    private static readonly object MergeBatches = new();
+
     private readonly List<object> work = [];
+    private readonly List<object> later = [];
     private readonly HashSet<object> listed = new(ReferenceEqualityComparer.Instance);
     private Scene? scene;
     private int next;
@@ -29,24 +34,22 @@ internal sealed class ScenePreparer(MeshCache meshes, TextureCache textures)
             scene = target;
             work.Clear();
             listed.Clear();
+            later.Clear();
             next = 0;
             IReadOnlyList<SceneObject> roots = target.RootObjects;
             for (int i = 0; i < roots.Count; i++)
                 Collect(roots[i]);
+            work.AddRange(later);
+            work.Add(MergeBatches);
+            later.Clear();
         }
-        long start = Stopwatch.GetTimestamp();
+        long until = Stopwatch.GetTimestamp() + (long)(Budget.TotalSeconds * Stopwatch.Frequency);
         while (next < work.Count)
         {
-            switch (work[next++])
-            {
-                case Platform.Rendering.Mesh mesh:
-                    meshes.Get(mesh);
-                    break;
-                case Platform.Rendering.Texture2D texture:
-                    textures.Get(texture);
-                    break;
-            }
-            if (Stopwatch.GetElapsedTime(start) >= Budget)
+            if (!Step(work[next], target, until))
+                break;
+            next++;
+            if (Stopwatch.GetTimestamp() >= until)
                 break;
         }
         if (next < work.Count)
@@ -54,6 +57,40 @@ internal sealed class ScenePreparer(MeshCache meshes, TextureCache textures)
         work.Clear();
         listed.Clear();
         return true;
+    }
+
+    // False when time ran out before the step was done (it goes on next frame).
+    private bool Step(object item, Scene target, long until)
+    {
+        switch (item)
+        {
+            case Platform.Rendering.Mesh mesh:
+                gpu.Upload(mesh);
+                return true;
+            case Platform.Rendering.Texture2D texture:
+                gpu.Upload(texture);
+                return true;
+            case Canvas canvas:
+                if (canvas.RectTransform is not RectTransform root)
+                    return true;
+                LayoutRebuilder.Apply(root);
+                if (!gpu.ReadyTexts(canvas, until))
+                    return false;
+                if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
+                    gpu.DrawAhead(canvas);
+                return true;
+            case Platform.Rendering.MeshRenderer renderer:
+                if (batcher.Enabled)
+                    batcher.TrackAhead(renderer);
+                return true;
+            default:
+                while (batcher.MergeAhead(target))
+                {
+                    if (Stopwatch.GetTimestamp() >= until)
+                        return false;
+                }
+                return true;
+        }
     }
 
     private void Collect(SceneObject obj)
@@ -66,12 +103,17 @@ internal sealed class ScenePreparer(MeshCache meshes, TextureCache textures)
                 case Platform.Rendering.MeshRenderer r:
                     Add(r.Mesh is { Vertices.Length: > 0 and <= Conversion.MeshData.MaxVertices } mesh ? mesh : null);
                     Add(r.Material.Texture);
+                    later.Add(r);
                     break;
                 case RawImage raw:
                     Add(raw.Texture);
                     break;
                 case Image image:
                     Add(image.Sprite?.Texture);
+                    break;
+                // The canvases the scene shows at once (a root canvas draws the ones inside it).
+                case Canvas { Enabled: true, IsRootCanvas: true } canvas when obj.ActiveInHierarchy:
+                    later.Add(canvas);
                     break;
             }
         }

@@ -97,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             StaticBatch b = batches[i];
-            if ((mask & (1 << b.Key.Layer)) == 0 || b.ChunkCount == 0)
+            if ((mask & (1 << b.Key.Layer)) == 0 || b.ChunkCount == 0 || StaticBatcher.IsWaiting(b.Key.Scene))
                 continue;
             LitShader.Program program = ProgramFor(b.Key.Texture);
             Blending(b.Key.Texture is not null);
