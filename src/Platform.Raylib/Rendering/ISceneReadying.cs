@@ -1,3 +1,4 @@
+using Platform.SceneGraph;
 using Platform.Ui;
 
 namespace Platform.Raylib.Rendering;
@@ -18,4 +19,10 @@ internal interface ISceneReadying
 
     /// <summary>Draws a world canvas into its target (its texts readied already).</summary>
     void DrawAhead(Canvas worldCanvas);
+
+    /// <summary>
+    /// Draws the waiting scene's screen cameras once where nobody sees it (the loading screen
+    /// covers it), so that the GPU has made whatever its first drawing of such surfaces needs.
+    /// </summary>
+    void DrawOutOfSight(Scene scene, IReadOnlyList<Platform.Rendering.Camera> cameras);
 }

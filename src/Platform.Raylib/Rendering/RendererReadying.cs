@@ -1,4 +1,7 @@
 using Platform.Raylib.Ui;
+using Platform.SceneGraph;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 using Platform.Ui;
 
 namespace Platform.Raylib.Rendering;
@@ -14,4 +17,18 @@ internal sealed class RendererReadying(SceneRenderer scene, UiRenderer ui, World
         ui.Ready(canvas, canvas.RenderMode == CanvasRenderMode.WorldSpace ? WorldCanvasRenderer.TargetScale(canvas) : canvas.CanvasToTargetMatrix, until);
 
     public void DrawAhead(Canvas worldCanvas) => worldCanvases.DrawAhead(worldCanvas);
+
+    public void DrawOutOfSight(Scene waiting, IReadOnlyList<Platform.Rendering.Camera> cameras)
+    {
+        int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
+        // Into the screen's own buffer (the first frame draws there), a corner of it: the loading
+        // screen is drawn over the whole of it afterwards.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 2, 2);
+        for (int i = 0; i < cameras.Count; i++)
+            scene.DrawWaiting(cameras[i], waiting, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
 }

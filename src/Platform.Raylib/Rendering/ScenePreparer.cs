@@ -20,6 +20,10 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
     // The step after every renderer is taken in: merging the scene's batches, one per turn.
     private static readonly object MergeBatches = new();
 
+    // The last step: the scene drawn once out of sight.
+    private static readonly object DrawOnce = new();
+
+    private readonly List<Platform.Rendering.Camera> cameras = [];
     private readonly List<object> work = [];
     private readonly List<object> later = [];
     private readonly HashSet<object> listed = new(ReferenceEqualityComparer.Instance);
@@ -32,6 +36,7 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
         if (!ReferenceEquals(target, scene))
         {
             scene = target;
+            cameras.Clear();
             work.Clear();
             listed.Clear();
             later.Clear();
@@ -41,21 +46,27 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
                 Collect(roots[i]);
             work.AddRange(later);
             work.Add(MergeBatches);
+            work.Add(DrawOnce);
             later.Clear();
         }
-        long until = Stopwatch.GetTimestamp() + (long)(Budget.TotalSeconds * Stopwatch.Frequency);
-        while (next < work.Count)
-        {
-            if (!Step(work[next], target, until))
-                break;
-            next++;
-            if (Stopwatch.GetTimestamp() >= until)
-                break;
-        }
+        // A frame that readies something is not also the frame the scene appears on: the scene
+        // is shown on the frame after the last part.
         if (next < work.Count)
+        {
+            long until = Stopwatch.GetTimestamp() + (long)(Budget.TotalSeconds * Stopwatch.Frequency);
+            while (next < work.Count)
+            {
+                if (!Step(work[next], target, until))
+                    break;
+                next++;
+                if (Stopwatch.GetTimestamp() >= until)
+                    break;
+            }
             return false;
+        }
         work.Clear();
         listed.Clear();
+        cameras.Clear();
         return true;
     }
 
@@ -83,12 +94,16 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
                 if (batcher.Enabled)
                     batcher.TrackAhead(renderer);
                 return true;
-            default:
+            case object when ReferenceEquals(item, MergeBatches):
                 while (batcher.MergeAhead(target))
                 {
                     if (Stopwatch.GetTimestamp() >= until)
                         return false;
                 }
+                return true;
+            default:
+                if (cameras.Count > 0)
+                    gpu.DrawOutOfSight(target, cameras);
                 return true;
         }
     }
@@ -110,6 +125,9 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
                     break;
                 case Image image:
                     Add(image.Sprite?.Texture);
+                    break;
+                case Platform.Rendering.Camera { Enabled: true, TargetTexture: null } camera when obj.ActiveInHierarchy:
+                    cameras.Add(camera);
                     break;
                 // The canvases the scene shows at once (a root canvas draws the ones inside it).
                 case Canvas { Enabled: true, IsRootCanvas: true } canvas when obj.ActiveInHierarchy:

@@ -326,8 +326,8 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>Runs the builder of a load on the calling thread; never throws.</summary>
-    private static void Build(SceneLoadOperation op)
+    /// <summary>Runs the builder of a load on the calling thread; never throws. <paramref name="componentTypes"/> gets the built scene's component types.</summary>
+    private static void Build(SceneLoadOperation op, HashSet<Type>? componentTypes = null)
     {
         Scene scene = op.BuiltScene!;
         Scene? outer = buildingScene;
@@ -335,6 +335,8 @@ public sealed class SceneManager
         try
         {
             op.Builder!(new SceneBuildContext(scene, op));
+            if (componentTypes is not null)
+                ComponentCode.Collect(scene, componentTypes);
         }
         catch (Exception e)
         {
@@ -367,7 +369,10 @@ public sealed class SceneManager
                 op.EndBuild();
                 continue;
             }
-            Build(op);
+            // The scene is readied on the main thread meanwhile (without touching the types).
+            var types = new HashSet<Type>();
+            Build(op, types);
+            ComponentCode.Compile(types);
         }
     }
 
