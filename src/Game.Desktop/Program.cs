@@ -109,6 +109,7 @@ public static class Program
         using var fileLog = new FileLogSink(FileLogSink.PathIn(dataDirectory));
         // The window as the player left it last time, unless the command line says otherwise.
         StoredWindow window = StoredWindow.Choose(args, options, dataDirectory);
+        string fontName = fonts.Name;
         // While the window opens, a worker thread rasterises the title's text (nothing else uses the font meanwhile).
         Task ahead = Task.Run(() => RasteriseTitleText(fonts, window));
         RaylibHost host;
@@ -125,6 +126,12 @@ public static class Program
                 LogSinks = [fileLog],
                 // A script replays the same way on any machine: every frame is 1/60 s of game time.
                 FixedFrameTime = script is null ? null : 1f / 60f,
+            }, engine =>
+            {
+                // While the window opens: the game starts and its first scene is built.
+                engine.Log.Info($"escape-room {Version}: font {fontName}, data folder {dataDirectory}");
+                GameStartup.Start(engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, FirstBlock = options.Block, Ar = options.Ar });
+                GameWarmUp.ReadProgress();
             });
         }
         catch (InvalidOperationException e)
@@ -143,9 +150,7 @@ public static class Program
             host.Engine.TextShaper = fonts;
             clock.Mark("atlas");
             clock.ReportWhenFirstSceneIsReady(host);
-            host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
             host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
-            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, FirstBlock = options.Block, Ar = options.Ar });
             if (script is not null)
                 host.StartScript(script);
             int code = host.Run(options.Frames);
