@@ -34,6 +34,8 @@ public static class Program
             return CheckCommand.Run(output);
         // The font is looked for on a worker thread while the command line is checked.
         Task<FontSet> finding = Task.Run(static () => FontFinder.ForThisMachine().Find());
+        // And the window's icon is painted.
+        Task<IReadOnlyList<WindowIcon>> icons = Task.Run(GameIcon.Paint);
 
         // Everything the command line names is checked before the window opens or anything is written.
         Script? script = null;
@@ -118,6 +120,7 @@ public static class Program
             host = new RaylibHost(new HostOptions
             {
                 Title = Title,
+                Icons = icons.GetAwaiter().GetResult(),
                 Width = window.Width,
                 Height = window.Height,
                 Fullscreen = window.Fullscreen,

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Audio;
 using Platform.Automation;
 using Platform.Core;
@@ -294,6 +295,41 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is there a display? under CI, run inside xvfb-run).");
+        SetIcons(options.Icons);
+    }
+
+    private static unsafe void SetIcons(IReadOnlyList<WindowIcon> icons)
+    {
+        if (icons.Count == 0)
+            return;
+        // The window system copies the pictures, so they only need to stay put for the call.
+        var handles = new GCHandle[icons.Count];
+        var images = new Image[icons.Count];
+        try
+        {
+            for (int i = 0; i < icons.Count; i++)
+            {
+                handles[i] = GCHandle.Alloc(icons[i].Rgba, GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].Size,
+                    Height = icons[i].Size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images)
+                RL.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (GCHandle handle in handles)
+            {
+                if (handle.IsAllocated)
+                    handle.Free();
+            }
+        }
     }
 
     private void ToggleFullscreen()
