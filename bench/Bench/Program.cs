@@ -125,6 +125,7 @@ public static class Program
         var appear = new FrameStats();
         string rendererGrowth = "";
         var sceneChanges = new SceneChanges();
+        int appearing = 0;
         int titleGlyphs = 0;
         double titleAtlasMs = 0;
         foreach (GameStates.State state in states)
@@ -140,10 +141,16 @@ public static class Program
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 sceneChanges.AfterFrame(host.Engine, ms);
                 sceneChanges.Pace(t0);
-                // The frame on which a scene appears (and the next few) is where loading work shows.
+                // The frame on which a scene appears (and the next few: its at-start calls run in
+                // the second) is where loading work shows.
                 if (host.Engine.Scenes.ActiveScene.Path != scene)
                 {
                     scene = host.Engine.Scenes.ActiveScene.Path;
+                    appearing = 1 + SceneChanges.FramesAfter;
+                }
+                if (appearing > 0)
+                {
+                    appearing--;
                     appear.Add(ms);
                 }
             }
@@ -196,7 +203,7 @@ public static class Program
         }
         Console.WriteLine();
         GlyphAtlasReport(fonts, fontMs, titleGlyphs, titleAtlasMs, atlas);
-        Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over {appear.Count} scene changes (goal ≤ {AppearGoalMs} ms).");
+        Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over the first {1 + SceneChanges.FramesAfter} frames of {appear.Count / (1 + SceneChanges.FramesAfter)} scenes shown (goal ≤ {AppearGoalMs} ms).");
         met &= Max(appear) <= AppearGoalMs;
         met &= SceneChangeReport(sceneChanges);
         Console.WriteLine();
@@ -228,7 +235,7 @@ public static class Program
             bool ok = c.Ms <= SceneChangeGoalS * 1000;
             met &= ok || !chapter;
             string goal = chapter ? (ok ? " (goal met)" : $" (goal ≤ {SceneChangeGoalS} s missed)") : "";
-            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames, its first frame {c.FirstFrameMs:0.0} ms{goal}");
+            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames, its first frame {c.FirstFrameMs:0.0} ms, the next {SceneChanges.FramesAfter} up to {c.NextFramesMs:0.0} ms{goal}");
         }
         return met;
     }

@@ -1,8 +1,8 @@
 using Platform.Raylib.Ui;
 using Platform.SceneGraph;
+using Platform.Ui;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using Platform.Ui;
 
 namespace Platform.Raylib.Rendering;
 

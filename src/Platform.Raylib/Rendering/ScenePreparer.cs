@@ -30,8 +30,12 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
     private Scene? scene;
     private int next;
 
-    /// <summary>Does the next part of readying <paramref name="target"/>; true once all of it is done.</summary>
-    public bool Prepare(Scene target)
+    /// <summary>
+    /// Does the next part of readying <paramref name="target"/>; true once all of it is done.
+    /// <paramref name="atOnce"/> does all of it in this call, for a window that shows nothing
+    /// yet (the first scene at launch): there is no picture to keep smooth, only one to show soon.
+    /// </summary>
+    public bool Prepare(Scene target, bool atOnce = false)
     {
         if (!ReferenceEquals(target, scene))
         {
@@ -53,7 +57,7 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
         // is shown on the frame after the last part.
         if (next < work.Count)
         {
-            long until = Stopwatch.GetTimestamp() + (long)(Budget.TotalSeconds * Stopwatch.Frequency);
+            long until = atOnce ? long.MaxValue : Stopwatch.GetTimestamp() + (long)(Budget.TotalSeconds * Stopwatch.Frequency);
             while (next < work.Count)
             {
                 if (!Step(work[next], target, until))
@@ -62,7 +66,8 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
                 if (Stopwatch.GetTimestamp() >= until)
                     break;
             }
-            return false;
+            if (!atOnce)
+                return false;
         }
         work.Clear();
         listed.Clear();
