@@ -122,7 +122,10 @@ public static class Program
 
         var rows = new List<Row>();
         bool met = true;
+        // The first scene at launch apart: its frames are the cold start's.
         var appear = new FrameStats();
+        var launchAppear = new FrameStats();
+        int scenesShown = 0;
         string rendererGrowth = "";
         var sceneChanges = new SceneChanges();
         int appearing = 0;
@@ -147,11 +150,12 @@ public static class Program
                 {
                     scene = host.Engine.Scenes.ActiveScene.Path;
                     appearing = 1 + SceneChanges.FramesAfter;
+                    scenesShown++;
                 }
                 if (appearing > 0)
                 {
                     appearing--;
-                    appear.Add(ms);
+                    (scenesShown == 1 ? launchAppear : appear).Add(ms);
                 }
             }
             if (runner.Failed)
@@ -203,8 +207,9 @@ public static class Program
         }
         Console.WriteLine();
         GlyphAtlasReport(fonts, fontMs, titleGlyphs, titleAtlasMs, atlas);
-        Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over the first {1 + SceneChanges.FramesAfter} frames of {appear.Count / (1 + SceneChanges.FramesAfter)} scenes shown (goal ≤ {AppearGoalMs} ms).");
-        met &= Max(appear) <= AppearGoalMs;
+        Console.WriteLine($"Scene appearance: worst of the first {1 + SceneChanges.FramesAfter} frames of each of {scenesShown} scenes shown {Math.Max(Max(appear), Max(launchAppear)):0.0} ms (goal ≤ {AppearGoalMs} ms);"
+            + $" the first scene at launch {Max(launchAppear):0.0} ms, every later one {Max(appear):0.0} ms.");
+        met &= Max(appear) <= AppearGoalMs && Max(launchAppear) <= AppearGoalMs;
         met &= SceneChangeReport(sceneChanges);
         Console.WriteLine();
         Console.Write(rendererGrowth);
