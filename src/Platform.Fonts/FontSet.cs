@@ -25,6 +25,10 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     private SKCanvas? canvas;
     private readonly SKPaint ink = new() { Color = SKColors.White, IsAntialias = true };
     private readonly Dictionary<(int Face, int Glyph, float Size), GlyphBitmap> ahead = [];
+    // Glyphs the atlas has had: rasterising them ahead again would only make pictures nobody takes.
+    private readonly HashSet<(int Face, int Glyph, float Size)> handedOut = [];
+    // Shaping and rasterising share buffers and fonts: one thread at a time (see RasteriseAhead).
+    private readonly Lock gate = new();
 
     public FontSet(FontFace primary, FontFace? latin = null)
     {
@@ -47,12 +51,15 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     /// <summary>The face that draws a character: the Chinese face when it has it, else the Latin one; -1 when none has it.</summary>
     public int FaceFor(int codepoint)
     {
-        for (int i = 0; i < faces.Length; i++)
+        lock (gate)
         {
-            if (faces[i].HasGlyph(codepoint))
-                return i;
+            for (int i = 0; i < faces.Length; i++)
+            {
+                if (faces[i].HasGlyph(codepoint))
+                    return i;
+            }
+            return -1;
         }
-        return -1;
     }
 
     /// <summary>The distinct characters of <paramref name="texts"/> no face can draw, in order of first appearance.</summary>
@@ -62,6 +69,12 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(glyphs);
+        lock (gate)
+            ShapeLocked(text, start, length, fontSize, glyphs);
+    }
+
+    private void ShapeLocked(string text, int start, int length, float fontSize, List<ShapedGlyph> glyphs)
+    {
         int end = start + length, runStart = start;
         int runFace = -1;
         bool runWide = false;
@@ -88,8 +101,9 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     /// <summary>
     /// Rasterises ahead the glyphs of <paramref name="texts"/>, each to be drawn at its size in
     /// pixels per em, at the sizes the glyph atlas will ask for; each such bitmap is handed out once
-    /// by <see cref="Rasterise"/>. For a worker thread while the window opens (the title's text then
-    /// only goes into the atlas); like every member, not to be called while another thread uses the set.
+    /// by <see cref="Rasterise"/>; glyphs it has handed out already are left alone. For a worker
+    /// thread (the title's text while the window opens, a scene's texts while it is readied): the
+    /// set is shared with the thread that draws a glyph at a time, so that one waits for one glyph at most.
     /// </summary>
     public void RasteriseAhead(IEnumerable<(string Text, float PixelSize)> texts)
     {
@@ -102,17 +116,35 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
             float size = GlyphAtlas.RasterSizeFor(pixelSize);
             foreach (ShapedGlyph g in glyphs)
             {
-                if (!ahead.ContainsKey((g.Face, g.Glyph, size)))
-                    ahead[(g.Face, g.Glyph, size)] = Draw(g.Face, g.Glyph, size);
+                lock (gate)
+                {
+                    var key = (g.Face, g.Glyph, size);
+                    if (!ahead.ContainsKey(key) && !handedOut.Contains(key))
+                        ahead[key] = Draw(g.Face, g.Glyph, size);
+                }
             }
+        }
+    }
+
+    /// <summary>Glyph pictures rasterised ahead and not handed out yet.</summary>
+    internal int AheadCount
+    {
+        get
+        {
+            lock (gate)
+                return ahead.Count;
         }
     }
 
     public GlyphBitmap Rasterise(int face, int glyph, float size)
     {
-        if (ahead.Remove((face, glyph, size), out GlyphBitmap? ready))
-            return ready;
-        return Draw(face, glyph, size);
+        lock (gate)
+        {
+            handedOut.Add((face, glyph, size));
+            if (ahead.Remove((face, glyph, size), out GlyphBitmap? ready))
+                return ready;
+            return Draw(face, glyph, size);
+        }
     }
 
     private GlyphBitmap Draw(int face, int glyph, float size)
