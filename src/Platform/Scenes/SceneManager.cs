@@ -56,9 +56,18 @@ public sealed class SceneManager
 
     /// <summary>
     /// A loaded scene has just become live (its own objects are in; their at-start calls come in
-    /// the next frame): the place for a host to add what every scene carries, such as a pause menu.
+    /// the next frame): the place for a host to act on each scene as it opens.
     /// </summary>
     public event Action<Scene>? SceneActivated;
+
+    /// <summary>
+    /// A load's builder has just built its scene, which is not live yet: the place for a host to
+    /// add what every scene carries, such as a pause menu. It runs where the builder ran (on the
+    /// background builder's thread on the desktop), so what it adds is made, and readied for the
+    /// GPU, with the scene and costs its first frame nothing; like a builder, it may only create
+    /// objects in that scene. When it throws, the load fails as when its builder throws.
+    /// </summary>
+    public event Action<Scene>? SceneBuilt;
 
     /// <summary>
     /// The builder of a load threw (reported on the main thread, after the error is logged); the
@@ -326,8 +335,8 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>Runs the builder of a load on the calling thread; never throws.</summary>
-    private static void Build(SceneLoadOperation op)
+    /// <summary>Runs the builder of a load, then the scene-built listeners, on the calling thread; never throws.</summary>
+    private void Build(SceneLoadOperation op)
     {
         Scene scene = op.BuiltScene!;
         Scene? outer = buildingScene;
@@ -335,6 +344,7 @@ public sealed class SceneManager
         try
         {
             op.Builder!(new SceneBuildContext(scene, op));
+            SceneBuilt?.Invoke(scene);
         }
         catch (Exception e)
         {
