@@ -31,14 +31,15 @@ public sealed class FrameRenderer : IDisposable
     private readonly StillPicture stillInterface = new(layer: true);
     private readonly ScenePreparer preparer;
     private bool sceneChanged;
+    private bool drewAnything;
     private AtlasTextRenderer? text;
 
     public FrameRenderer()
     {
         scene = new SceneRenderer();
-        preparer = new ScenePreparer(scene.Meshes, scene.Textures);
         ui = new UiRenderer(scene, targets);
         worldCanvases = new WorldCanvasRenderer(ui, targets);
+        preparer = new ScenePreparer(new RendererReadying(scene, ui, worldCanvases), scene.Batcher);
         scene.Overlay = worldCanvases;
     }
 
@@ -132,6 +133,7 @@ public sealed class FrameRenderer : IDisposable
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
         ReusedStillPicture = decision == StillPicture.Decision.Reuse;
         IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
+        drewAnything |= cameras.Count > 0 || canvases.Count > 0;
         Platform.Mathematics.RectF? ringedPiece = engine.KeyboardFocus.RingedInWorld;
 
         // Only over a reused 3D picture, so the two kept pictures are never drawn into at once.
@@ -226,10 +228,12 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Readies a built scene that waits to take over (its meshes and textures onto the GPU, a
-    /// part each frame); true once it can be shown whole. The engine's scene manager asks it.
+    /// Readies a built scene that waits to take over (its meshes and textures onto the GPU, its
+    /// texts' glyphs, its world canvases drawn, its batches merged; a part each frame); true once
+    /// it can be shown whole. The engine's scene manager asks it. While the window has shown
+    /// nothing yet (the first scene at launch) all of it is done at once.
     /// </summary>
-    public bool ReadyToShow(Scene scene) => preparer.Prepare(scene);
+    public bool ReadyToShow(Scene scene) => preparer.Prepare(scene, atOnce: !drewAnything);
 
     /// <summary>End of frame: frees GPU copies nobody used for a while.</summary>
     public void EndFrame()

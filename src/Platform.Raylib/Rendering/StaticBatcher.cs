@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Raylib.Conversion;
 using Platform.Rendering;
+using Platform.SceneGraph;
 
 namespace Platform.Raylib.Rendering;
 
@@ -47,7 +48,36 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     /// <summary>Takes in one live renderer of this frame.</summary>
-    public void Track(MeshRenderer renderer)
+    public void Track(MeshRenderer renderer) => Track(renderer, ahead: false);
+
+    /// <summary>
+    /// Takes in a renderer of a scene that waits to be shown: a static one joins its batch at once
+    /// (the scene is built whole), and the scene's batches are merged by <see cref="MergeAhead"/>,
+    /// so that its first frame draws them merged. Nothing of a waiting scene is drawn, and nothing
+    /// of it is dropped for going untracked, until it is shown or given up.
+    /// </summary>
+    public void TrackAhead(MeshRenderer renderer) => Track(renderer, ahead: true);
+
+    /// <summary>Merges one batch of <paramref name="scene"/> that needs it; false once none is left to merge.</summary>
+    public bool MergeAhead(Scene scene)
+    {
+        for (int i = 0; i < batchList.Count; i++)
+        {
+            StaticBatch b = batchList[i];
+            if (b.Dirty && b.Key.Scene == scene && b.Members.Count > 0)
+            {
+                (int vertices, int indices) = StillToJoin(b.Key);
+                b.Rebuild(vertices, indices);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A scene built and waiting to be shown: its renderers and batches are kept but not drawn.</summary>
+    public static bool IsWaiting(Scene scene) => !scene.IsLive && !scene.IsUnloaded;
+
+    private void Track(MeshRenderer renderer, bool ahead)
     {
         float highlight = renderer.Highlight;
         if (!items.TryGetValue(renderer, out RenderItem? item))
@@ -58,6 +88,7 @@ internal sealed class StaticBatcher : IDisposable
             Changed = true;
         }
         item.LastSeen = frame;
+        item.Ahead = ahead;
 
         Material material = renderer.Material;
         Mesh? mesh = renderer.Mesh;
@@ -118,7 +149,7 @@ internal sealed class StaticBatcher : IDisposable
                 item.Batch.UpdateColor(item);
         }
 
-        bool settled = renderer.Static ? item.StableFrames >= 1 : item.StableFrames >= SettleFrames;
+        bool settled = renderer.Static ? item.StableFrames >= 1 || ahead : item.StableFrames >= SettleFrames;
         if (item.Batch is null && Enabled && settled && IsBatchable(item))
             BatchFor(new BatchKey(renderer.SceneObject.Scene, item.Layer, item.Texture, item.Unlit)).Add(item);
     }
@@ -129,7 +160,7 @@ internal sealed class StaticBatcher : IDisposable
         for (int i = itemList.Count - 1; i >= 0; i--)
         {
             RenderItem item = itemList[i];
-            if (item.LastSeen == frame)
+            if (item.LastSeen == frame || (item.Ahead && IsWaiting(item.Renderer.SceneObject.Scene)))
                 continue;
             item.Batch?.Remove(item);
             items.Remove(item.Renderer);
@@ -140,7 +171,8 @@ internal sealed class StaticBatcher : IDisposable
         for (int i = batchList.Count - 1; i >= 0; i--)
         {
             StaticBatch b = batchList[i];
-            if (!b.Dirty)
+            // A waiting scene's batches are merged by its readying, within the loading frames' budget.
+            if (!b.Dirty || IsWaiting(b.Key.Scene))
                 continue;
             if (b.Members.Count == 0)
             {
@@ -156,7 +188,7 @@ internal sealed class StaticBatcher : IDisposable
         for (int i = 0; i < itemList.Count; i++)
         {
             RenderItem item = itemList[i];
-            if (item.Visible && item.Batch is null)
+            if (item.Visible && item.Batch is null && !item.Ahead)
                 Loose.Add(item);
         }
     }

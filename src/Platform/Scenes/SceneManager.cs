@@ -335,8 +335,11 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>Runs the builder of a load, then the scene-built listeners, on the calling thread; never throws.</summary>
-    private void Build(SceneLoadOperation op)
+    /// <summary>
+    /// Runs the builder of a load, then the scene-built listeners, on the calling thread; never
+    /// throws. <paramref name="componentTypes"/> gets the built scene's component types.
+    /// </summary>
+    private void Build(SceneLoadOperation op, HashSet<Type>? componentTypes = null)
     {
         Scene scene = op.BuiltScene!;
         Scene? outer = buildingScene;
@@ -345,6 +348,8 @@ public sealed class SceneManager
         {
             op.Builder!(new SceneBuildContext(scene, op));
             SceneBuilt?.Invoke(scene);
+            if (componentTypes is not null)
+                ComponentCode.Collect(scene, componentTypes);
         }
         catch (Exception e)
         {
@@ -377,7 +382,10 @@ public sealed class SceneManager
                 op.EndBuild();
                 continue;
             }
-            Build(op);
+            // The scene is readied on the main thread meanwhile (without touching the types).
+            var types = new HashSet<Type>();
+            Build(op, types);
+            ComponentCode.Compile(types);
         }
     }
 
