@@ -99,7 +99,10 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         (int minWidth, int minHeight) = WindowScale.ToPixels(HostOptions.MinimumWidth, HostOptions.MinimumHeight, DisplayScale, (0, 0));
         RL.SetWindowMinSize(minWidth, minHeight);
         if (options.Fullscreen)
+        {
             ToggleFullscreen();
+            AwaitScreenSize();
+        }
         Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
 
         try
@@ -331,6 +334,25 @@ public sealed class RaylibHost : IScriptHost, IDisposable
                     handle.Free();
             }
         }
+    }
+
+    // The window system answers a switch to fullscreen a moment later, and the driver's buffers
+    // take the new size only after a frame has been presented: the game's first frame waits for
+    // the one (a quarter of a second at most) and comes after an empty frame, or it would be drawn
+    // at the windowed size into a corner of the screen.
+    private static void AwaitScreenSize()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        (int Width, int Height) screen = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while ((RL.GetScreenWidth(), RL.GetScreenHeight()) != screen && System.Diagnostics.Stopwatch.GetElapsedTime(start) < TimeSpan.FromMilliseconds(250))
+        {
+            Thread.Sleep(1);
+            RL.PollInputEvents();
+        }
+        RL.BeginDrawing();
+        RL.ClearBackground(FrameRenderer.EmptyScreen);
+        RL.EndDrawing();
     }
 
     private void ToggleFullscreen()

@@ -17,7 +17,8 @@ namespace Platform.Raylib.Rendering;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
-    private static readonly Raylib_cs.Color EmptyScreen = new(18, 20, 26, 255);
+    /// <summary>The screen where no camera draws.</summary>
+    internal static readonly Raylib_cs.Color EmptyScreen = new(18, 20, 26, 255);
 
     private readonly List<Camera> cameras = [];
     private readonly RenderTargetCache targets = new();

@@ -56,9 +56,18 @@ public sealed class SceneManager
 
     /// <summary>
     /// A loaded scene has just become live (its own objects are in; their at-start calls come in
-    /// the next frame): the place for a host to add what every scene carries, such as a pause menu.
+    /// the next frame): the place for a host to act on each scene as it opens.
     /// </summary>
     public event Action<Scene>? SceneActivated;
+
+    /// <summary>
+    /// A load's builder has just built its scene, which is not live yet: the place for a host to
+    /// add what every scene carries, such as a pause menu. It runs where the builder ran (on the
+    /// background builder's thread on the desktop), so what it adds is made, and readied for the
+    /// GPU, with the scene and costs its first frame nothing; like a builder, it may only create
+    /// objects in that scene. When it throws, the load fails as when its builder throws.
+    /// </summary>
+    public event Action<Scene>? SceneBuilt;
 
     /// <summary>
     /// The builder of a load threw (reported on the main thread, after the error is logged); the
@@ -336,11 +345,11 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// Runs the builder of a load on the calling thread; never throws. Once it is built and before
-    /// the main thread can see it, <paramref name="componentTypes"/> gets the scene's component types
-    /// and <paramref name="built"/> is called with it.
+    /// Runs the builder of a load, then the scene-built listeners, on the calling thread; never
+    /// throws. Once it is built and before the main thread can see it, <paramref name="componentTypes"/>
+    /// gets the scene's component types and <paramref name="built"/> is called with it.
     /// </summary>
-    private static void Build(SceneLoadOperation op, HashSet<Type>? componentTypes = null, Action<Scene>? built = null)
+    private void Build(SceneLoadOperation op, HashSet<Type>? componentTypes = null, Action<Scene>? built = null)
     {
         Scene scene = op.BuiltScene!;
         Scene? outer = buildingScene;
@@ -348,6 +357,7 @@ public sealed class SceneManager
         try
         {
             op.Builder!(new SceneBuildContext(scene, op));
+            SceneBuilt?.Invoke(scene);
             if (componentTypes is not null)
                 ComponentCode.Collect(scene, componentTypes);
             built?.Invoke(scene);
