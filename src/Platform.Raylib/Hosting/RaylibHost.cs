@@ -122,8 +122,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         if (DisplayScale > 1f)
             Engine.Log.Info($"Display scale {DisplayScale:0.##}: the window is {scaledWindow.Width}×{scaledWindow.Height} pixels.");
         audio?.ReportStatus(Engine.Log);
-        // A scene's meshes and textures go onto the GPU while the loading screen shows, not on its first frame.
+        // A scene is readied while the loading screen shows (its GPU copies, glyphs, signs and batches), not on its first frame.
         Engine.Scenes.ReadyToShow = Renderer.ReadyToShow;
+        Engine.Scenes.BackgroundReadying = Renderer.ReadyInBackground;
         DevicePose = new ArDevicePose(Engine);
     }
 

@@ -235,6 +235,19 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool ReadyToShow(Scene scene) => preparer.Prepare(scene, atOnce: !drewAnything);
 
+    /// <summary>
+    /// For the scene manager's builder thread, as soon as a scene is built there: the work that
+    /// thread can do for it meanwhile, the glyph pictures of the texts it shows at once (the font
+    /// set hands them to the atlas when the readying asks for them). Touches no GL.
+    /// </summary>
+    public Action? ReadyInBackground(Scene scene)
+    {
+        if (text?.Atlas is not RaylibFontAtlas atlas)
+            return null;
+        List<(string Text, float PixelSize)> texts = ShownTexts.Sizes(scene);
+        return texts.Count == 0 ? null : () => atlas.Fonts.RasteriseAhead(texts);
+    }
+
     /// <summary>End of frame: frees GPU copies nobody used for a while.</summary>
     public void EndFrame()
     {

@@ -13,8 +13,7 @@ internal sealed class RendererReadying(SceneRenderer scene, UiRenderer ui, World
 
     public void Upload(Platform.Rendering.Texture2D texture) => scene.Textures.Get(texture);
 
-    public bool ReadyTexts(Canvas canvas, long until) =>
-        ui.Ready(canvas, canvas.RenderMode == CanvasRenderMode.WorldSpace ? WorldCanvasRenderer.TargetScale(canvas) : canvas.CanvasToTargetMatrix, until);
+    public bool ReadyTexts(Canvas canvas, long until) => ui.Ready(canvas, ShownTexts.CanvasToPixels(canvas), until);
 
     public void DrawAhead(Canvas worldCanvas) => worldCanvases.DrawAhead(worldCanvas);
 

@@ -22,7 +22,7 @@ internal sealed class AtlasTextRenderer(RaylibFontAtlas atlas) : ITextRenderer
     {
         RectF rect = text.RectTransform.Rect;
         TextLayout layout = Atlas.Layouts.Get(text.Content, text.ShownFontSize, rect.Width, text.Alignment, text.Wrap, text.LineSpacing);
-        float scale = new Vector2(toPixels.M11, toPixels.M12).Length();
+        float scale = ShownTexts.Scale(toPixels);
         if (scale <= 0f)
             return true;
         float size = layout.FontSize * scale;

@@ -58,31 +58,7 @@ internal sealed class UiRenderer
     /// drawing (see <see cref="ITextRenderer.Ready"/>); false when time ran out first.
     /// </summary>
     public bool Ready(Canvas canvas, Matrix4x4 canvasToPixels, long until) =>
-        canvas.RectTransform is not RectTransform root || Text is null || ReadyNode(root, canvasToPixels, until, isRoot: true);
-
-    private bool ReadyNode(RectTransform rt, Matrix4x4 canvasToPixels, long until, bool isRoot)
-    {
-        SceneObject obj = rt.SceneObject;
-        if (!obj.ActiveInHierarchy || obj.IsDestroying)
-            return true;
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (!isRoot && c is Canvas { Enabled: false })
-                return true;
-            if (c is Platform.Ui.Text { Enabled: true } text && text.Content.Length > 0 && text.VisibleLength > 0 && text.DrawColor.A > 0f
-                && !Text!.Ready(text, rt.LocalToCanvasMatrix * canvasToPixels, until))
-                return false;
-        }
-        IReadOnlyList<Transform> children = rt.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i] is RectTransform child && !ReadyNode(child, canvasToPixels, until, isRoot: false))
-                return false;
-        }
-        return true;
-    }
+        Text is null || ShownTexts.Visit(canvas, canvasToPixels, (Text, until), static (text, toPixels, s) => s.Text.Ready(text, toPixels, s.until));
 
     private void DrawNode(RectTransform rt, Matrix4x4 canvasToPixels, int targetHeight, bool isRoot)
     {

@@ -84,6 +84,15 @@ public sealed class SceneManager
     /// </summary>
     public Func<Scene, bool>? ReadyToShow { get; set; }
 
+    /// <summary>
+    /// Asked on the builder's thread as soon as a scene is built there (<see cref="BuildInBackground"/>),
+    /// with the scene, before the main thread sees it built: the host reads what it needs of it and
+    /// returns work for that thread to do next while the main thread readies the scene (work that
+    /// must not touch the scene): the glyph pictures of the scene's texts, say. Null, or a null
+    /// answer: nothing. What either throws is logged as a warning; the scene loads the same.
+    /// </summary>
+    public Func<Scene, Action?>? BackgroundReadying { get; set; }
+
     /// <summary>The paths of the build list; a scene's build index is its position.</summary>
     public IReadOnlyList<string> BuildList => buildPaths;
 
@@ -337,9 +346,10 @@ public sealed class SceneManager
 
     /// <summary>
     /// Runs the builder of a load, then the scene-built listeners, on the calling thread; never
-    /// throws. <paramref name="componentTypes"/> gets the built scene's component types.
+    /// throws. Once it is built and before the main thread can see it, <paramref name="componentTypes"/>
+    /// gets the scene's component types and <paramref name="built"/> is called with it.
     /// </summary>
-    private void Build(SceneLoadOperation op, HashSet<Type>? componentTypes = null)
+    private void Build(SceneLoadOperation op, HashSet<Type>? componentTypes = null, Action<Scene>? built = null)
     {
         Scene scene = op.BuiltScene!;
         Scene? outer = buildingScene;
@@ -350,6 +360,7 @@ public sealed class SceneManager
             SceneBuilt?.Invoke(scene);
             if (componentTypes is not null)
                 ComponentCode.Collect(scene, componentTypes);
+            built?.Invoke(scene);
         }
         catch (Exception e)
         {
@@ -384,8 +395,30 @@ public sealed class SceneManager
             }
             // The scene is readied on the main thread meanwhile (without touching the types).
             var types = new HashSet<Type>();
-            Build(op, types);
+            Action? readying = null;
+            Build(op, types, scene => readying = AskBackgroundReadying(scene));
             ComponentCode.Compile(types);
+            try
+            {
+                readying?.Invoke();
+            }
+            catch (Exception e)
+            {
+                engine.Log.Warning($"Scenes: readying '{op.ScenePath}' on the builder's thread failed; it is readied on the main thread. {e}");
+            }
+        }
+    }
+
+    private Action? AskBackgroundReadying(Scene scene)
+    {
+        try
+        {
+            return BackgroundReadying?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Warning($"Scenes: readying '{scene.Path}' on the builder's thread failed; it is readied on the main thread. {e}");
+            return null;
         }
     }
 
