@@ -10,11 +10,21 @@ namespace Platform.Raylib.Rendering;
 /// <see cref="SettleFrames"/> frames. One that moves, hides, changes mesh, texture or layer, turns
 /// see-through or is highlighted leaves its batch and is drawn on its own until it settles again.
 /// Colour changes alone patch the batch in place.
+/// It also keeps the still set of the view: the batches and the opaque pieces drawn on their own
+/// that have not changed for <see cref="StillLayerFrames"/> frames. <see cref="StillVersion"/>
+/// changes whenever anything in that set changes, joins or leaves it.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
     /// <summary>Frames without change before a renderer not marked static counts as still.</summary>
     public const int SettleFrames = 120;
+
+    /// <summary>
+    /// Frames without change before a piece drawn on its own counts as still for the kept still
+    /// layer: a piece moving every frame (or every few) stays out of it, so the layer is not
+    /// rebuilt over and over.
+    /// </summary>
+    public const int StillLayerFrames = 30;
 
     private readonly Dictionary<MeshRenderer, RenderItem> items = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderItem> itemList = [];
@@ -39,6 +49,13 @@ internal sealed class StaticBatcher : IDisposable
 
     /// <summary>True when anything drawn differs from the frame before: a renderer came, went, moved or changed its look.</summary>
     public bool Changed { get; private set; }
+
+    /// <summary>
+    /// Changes whenever the still set changes: a batch is rebuilt, made, dropped or recoloured, a
+    /// still piece changes, goes, or a piece drawn on its own becomes still. A kept picture of the
+    /// still set is good while this and the view stay the same.
+    /// </summary>
+    public int StillVersion { get; private set; }
 
     public void BeginFrame()
     {
@@ -76,7 +93,14 @@ internal sealed class StaticBatcher : IDisposable
         bool recolored = material.Color != item.Color;
         bool retextured = material.Texture is not null && material.Texture.Version != item.TextureVersion;
         if (structural || recolored || retextured)
+        {
             Changed = true;
+            item.QuietFrames = 0;
+            if (item.Batch is not null || item.InStillLayer)
+                StillVersion++;
+        }
+        else if (item.QuietFrames < int.MaxValue)
+            item.QuietFrames++;
 
         bool reshaped = mesh != item.Mesh || (mesh is not null && mesh.Version != item.MeshVersion);
         if (reshaped && mesh is not null)
@@ -131,6 +155,8 @@ internal sealed class StaticBatcher : IDisposable
             RenderItem item = itemList[i];
             if (item.LastSeen == frame)
                 continue;
+            if (item.Batch is not null || item.InStillLayer)
+                StillVersion++;
             item.Batch?.Remove(item);
             items.Remove(item.Renderer);
             Changed = true;
@@ -142,6 +168,7 @@ internal sealed class StaticBatcher : IDisposable
             StaticBatch b = batchList[i];
             if (!b.Dirty)
                 continue;
+            StillVersion++;
             if (b.Members.Count == 0)
             {
                 b.Dispose();
@@ -158,6 +185,12 @@ internal sealed class StaticBatcher : IDisposable
             RenderItem item = itemList[i];
             if (item.Visible && item.Batch is null)
                 Loose.Add(item);
+            bool still = item.Visible && item.Batch is null && !item.IsTransparent && item.QuietFrames >= StillLayerFrames;
+            if (still != item.InStillLayer)
+            {
+                item.InStillLayer = still;
+                StillVersion++;
+            }
         }
     }
 

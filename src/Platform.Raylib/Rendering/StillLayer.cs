@@ -1,0 +1,142 @@
+using System.Numerics;
+using Platform.Mathematics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// The still part of the screen's 3D view kept as a picture with its depth: the batches and the
+/// pieces that have not changed lately, drawn once into a target of colour and depth textures.
+/// While the view, the light and that still set stay the same, each frame lays the picture on the
+/// screen with its depth in one full-screen copy and draws only what moves over it; a moving piece
+/// behind a still surface is then hidden by the depth test as if the whole view had been drawn.
+/// The copy writes the kept depth itself (the pixel stage sets it), so it does not matter how the
+/// window keeps its depth buffer. Not for a multisampled screen: the kept picture is not.
+/// </summary>
+internal sealed class StillLayer : IDisposable
+{
+    // Texels hold colour, the depth texture the depth the still surfaces left; both are written as they are.
+    private const string RestoreFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D keptDepth;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+            gl_FragDepth = texture(keptDepth, fragTexCoord).r;
+        }
+        """;
+
+    private readonly KeepDecision decision = new();
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private Shader restore;
+    private int keptDepthLoc = -1;
+    private bool hasShader;
+
+    /// <summary>Decides for this frame from the fingerprint of the view and its still set: draw all, draw and keep, or reuse.</summary>
+    public StillPicture.Decision Decide(long signature, bool changed, int width, int height, bool enabled) =>
+        decision.Decide(signature, changed, width, height, enabled);
+
+    /// <summary>For tests without a window: as if a picture of this size had been kept.</summary>
+    internal void MarkKeptForTests(int width, int height) => decision.Kept(width, height);
+
+    /// <summary>Starts drawing the still part into the kept picture (inside the frame's drawing).</summary>
+    public void BeginKeep(int width, int height)
+    {
+        if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (hasTarget)
+                RL.UnloadRenderTexture(target);
+            target = LoadTarget(width, height);
+            hasTarget = true;
+        }
+        RL.BeginTextureMode(target);
+    }
+
+    public void EndKeep()
+    {
+        RL.EndTextureMode();
+        decision.Kept(target.Texture.Width, target.Texture.Height);
+    }
+
+    /// <summary>
+    /// Lays the kept picture over the whole of the framebuffer being drawn, and its depth where
+    /// <paramref name="areas"/> say the moving pieces may be drawn (the rest of the depth is never read).
+    /// </summary>
+    public void Restore(int width, int height, ScreenAreas areas)
+    {
+        if (!hasShader)
+        {
+            restore = RL.LoadShaderFromMemory(null, RestoreFragment);
+            keptDepthLoc = RL.GetShaderLocation(restore, "keptDepth");
+            hasShader = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        // The depth copy passes the depth test everywhere once depth is cleared to the far end
+        // (with the test off, GL would not write depth at all).
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableColorBlend();
+        if (!areas.Whole)
+        {
+            // Colour everywhere in a plain copy; depth only where it is read.
+            RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+        }
+        if (areas.Whole || areas.Rects.Count > 0)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            RL.BeginShaderMode(restore);
+            RL.SetShaderValueTexture(restore, keptDepthLoc, target.Depth);
+            if (areas.Whole)
+                Copy(new RectF(0, 0, width, height), height);
+            for (int i = 0; i < areas.Rects.Count && !areas.Whole; i++)
+                Copy(areas.Rects[i], height);
+            RL.EndShaderMode();
+            Rlgl.DisableDepthTest();
+        }
+        Rlgl.EnableColorBlend();
+    }
+
+    // One part (y up, as the target's rows) through the current copy.
+    private void Copy(RectF r, int height) =>
+        RL.DrawTexturePro(target.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+
+    public void Dispose()
+    {
+        if (hasTarget)
+            RL.UnloadRenderTexture(target);
+        hasTarget = false;
+        if (hasShader)
+            RL.UnloadShader(restore);
+        hasShader = false;
+        decision.Drop();
+    }
+
+    // Like raylib's render texture, but with depth in a texture (raylib's keeps it where it cannot be read).
+    private static RenderTexture2D LoadTarget(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        uint color;
+        unsafe
+        {
+            color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        uint depth = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 }, // raylib marks its depth textures so (24-bit depth, outside the colour formats)
+        };
+    }
+}
