@@ -34,6 +34,8 @@ public static class Program
             return CheckCommand.Run(output);
         // The font is looked for on a worker thread while the command line is checked.
         Task<FontSet> finding = Task.Run(static () => FontFinder.ForThisMachine().Find());
+        // And the window's icon is painted.
+        Task<IReadOnlyList<WindowIcon>> icons = Task.Run(GameIcon.Paint);
 
         // Everything the command line names is checked before the window opens or anything is written.
         Script? script = null;
@@ -109,6 +111,7 @@ public static class Program
         using var fileLog = new FileLogSink(FileLogSink.PathIn(dataDirectory));
         // The window as the player left it last time, unless the command line says otherwise.
         StoredWindow window = StoredWindow.Choose(args, options, dataDirectory);
+        string fontName = fonts.Name;
         // While the window opens, a worker thread rasterises the title's text (nothing else uses the font meanwhile).
         Task ahead = Task.Run(() => RasteriseTitleText(fonts, window));
         RaylibHost host;
@@ -117,6 +120,7 @@ public static class Program
             host = new RaylibHost(new HostOptions
             {
                 Title = Title,
+                Icons = icons.GetAwaiter().GetResult(),
                 Width = window.Width,
                 Height = window.Height,
                 Fullscreen = window.Fullscreen,
@@ -125,6 +129,12 @@ public static class Program
                 LogSinks = [fileLog],
                 // A script replays the same way on any machine: every frame is 1/60 s of game time.
                 FixedFrameTime = script is null ? null : 1f / 60f,
+            }, engine =>
+            {
+                // While the window opens: the game starts and its first scene is built.
+                engine.Log.Info($"escape-room {Version}: font {fontName}, data folder {dataDirectory}");
+                GameStartup.Start(engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, FirstBlock = options.Block, Ar = options.Ar });
+                GameWarmUp.ReadProgress();
             });
         }
         catch (InvalidOperationException e)
@@ -143,9 +153,7 @@ public static class Program
             host.Engine.TextShaper = fonts;
             clock.Mark("atlas");
             clock.ReportWhenFirstSceneIsReady(host);
-            host.Engine.Log.Info($"escape-room {Version}: font {fonts.Name}, data folder {dataDirectory}");
             host.Engine.Log.Info($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " (software)" : "")}, multisampling {(host.Multisampled ? "on" : "off")}");
-            GameStartup.Start(host.Engine, new GameStartOptions { FirstScene = options.Scene ?? WelcomeScene.Path, FirstBlock = options.Block, Ar = options.Ar });
             if (script is not null)
                 host.StartScript(script);
             int code = host.Run(options.Frames);

@@ -72,6 +72,16 @@ public abstract class GroundPlaneBaseManager : Behaviour
     // Whether this controller turned the mouse into a finger for the swipes, so it gives it back.
     private bool mouseIsFinger;
 
+    /// <summary>The keys that turn the set while it is being turned: the keyboard's swipe left and right.</summary>
+    public const Key TurnSetLeftKey = Key.Z, TurnSetRightKey = Key.X;
+
+    /// <summary>How fast the keys turn the set, degrees a second (Shift for fine steps, as with the phone's keys).</summary>
+    public const float KeyTurnSetSpeed = 90f;
+
+    private KeyRamp turnSetRamp;
+
+    private float turnSetDirection;
+
     protected GroundPlaneBaseManager()
     {
         isFirstTouch = true;
@@ -122,6 +132,18 @@ public abstract class GroundPlaneBaseManager : Behaviour
             float dx = Input.GetTouch(0).DeltaPosition.X;
             float angle = dx / Engine.Device.ScreenWidth * 180f * 0.5f;
             transStageOrigin?.Rotate(Vector3.UnitY, angle, Space.Self);
+        }
+        // Z and X swipe left and right for a player on the keyboard.
+        float turn = isRotateGroundEnable ? (Input.GetKey(TurnSetRightKey) ? 1f : 0f) - (Input.GetKey(TurnSetLeftKey) ? 1f : 0f) : 0f;
+        // Going the other way starts gently again, even when one key is let go as the other goes down.
+        if (turn != turnSetDirection)
+            turnSetRamp = default;
+        turnSetDirection = turn;
+        float share = turnSetRamp.Step(turn != 0f, Engine.Time.DeltaTime);
+        if (share > 0f)
+        {
+            float step = Input.Shift ? Engine.Time.DeltaTime * SimulatedDevice.FineFactor : Engine.Time.DeltaTime;
+            transStageOrigin?.Rotate(Vector3.UnitY, turn * KeyTurnSetSpeed * share * step, Space.Self);
         }
         // On a desktop a left drag is the one finger of the swipe, but only while the set turns.
         if (isRotateGroundEnable != mouseIsFinger)

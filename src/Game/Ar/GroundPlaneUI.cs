@@ -26,6 +26,9 @@ public class GroundPlaneUI : Behaviour
     /// <summary>The desktop's word beside the tap instruction: a key places the set at the centre of the view.</summary>
     internal const string TextKeyToPlace = "按 Enter 或空白鍵放在這裡";
 
+    /// <summary>The desktop's word beside the swipe instruction: keys turn the set too.</summary>
+    internal const string TextKeysToTurn = "也可以按 Z、X 鍵轉動";
+
     /// <summary>The instruction box; active while an instruction is shown.</summary>
     internal SceneObject? goInstruction;
 

@@ -20,7 +20,7 @@ public static class WelcomeScene
     /// <summary>Shown under the question about the printed DM, for players who never saw the leaflet.</summary>
     public const string DmNote = "DM 是隨遊戲發放的紙本反毒宣導單。\n手邊沒有的話請選「否」，遊戲裡會送你一份。";
 
-    public const string Subtitle = "KTV 拒毒密室逃脫‧四個章節的冒險";
+    public const string Subtitle = "KTV拒毒密室逃脫‧四個章節的冒險";
 
     public const string HelpLine = "需要幫助？反毒諮詢專線 0800-770-885（免付費，24 小時）";
 

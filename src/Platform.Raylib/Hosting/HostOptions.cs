@@ -12,6 +12,9 @@ public sealed class HostOptions
 
     public string Title { get; init; } = "Game";
 
+    /// <summary>The window's icon at a few sizes (the system picks the one it needs); none leaves the system's own.</summary>
+    public IReadOnlyList<WindowIcon> Icons { get; init; } = [];
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Audio;
 using Platform.Automation;
 using Platform.Core;
@@ -25,8 +26,14 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private bool disposed;
     private bool fullscreen;
 
-    /// <summary>Opens the window (and audio device), then creates the engine; nothing is drawn until <see cref="RunFrame"/>.</summary>
-    public RaylibHost(HostOptions options)
+    /// <summary>
+    /// Opens the window and, on a worker thread meanwhile, the audio device and the engine; nothing
+    /// is drawn until <see cref="RunFrame"/>. <paramref name="startGame"/> runs on that worker with
+    /// the new engine, before any frame: the place for everything that needs no GL context (the
+    /// game's start, its first scene's build), so that it is done when the window is. It must not
+    /// call raylib. What it throws is thrown here, after the window is closed again.
+    /// </summary>
+    public RaylibHost(HostOptions options, Action<Engine>? startGame = null)
     {
         this.options = options;
         drawMarks = hover.DrawMarks;
@@ -35,22 +42,42 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             flags |= ConfigFlags.VSyncHint;
         if (options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
-        // Raylib's own warnings (font metrics, audio back ends) are noise to a player; our log says what matters.
         // Without a display raylib crashes instead of failing; say so while we still can.
         if (DisplayCheck.Problem() is string noDisplay)
             throw new InvalidOperationException($"The window cannot be opened: {noDisplay}.");
+        // Raylib's own warnings (font metrics, audio back ends) are noise to a player; our log says what matters.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        OpenWindow(flags | (options.Msaa == MsaaMode.On ? ConfigFlags.Msaa4xHint : 0), options);
-        GlRenderer = GlInfo.RendererName();
-        SoftwareRendering = GlInfo.IsSoftware(GlRenderer);
-        Multisampled = options.Msaa == MsaaMode.On;
-        if (options.Msaa == MsaaMode.Auto && !SoftwareRendering)
+        // The audio device and the engine need no window: they are made while it opens, which is
+        // most of a cold start's wait.
+        Task<(Engine Engine, RaylibAudioOutput? Audio)> making = Task.Run(() => MakeEngine(options, startGame));
+        try
         {
-            // Multisampling is chosen when the window opens, and the driver is known only once it
-            // is open: on a GPU, open it again with multisampling (a software renderer never pays this).
-            RL.CloseWindow();
-            OpenWindow(flags | ConfigFlags.Msaa4xHint, options);
-            Multisampled = true;
+            OpenWindow(flags | (options.Msaa == MsaaMode.On ? ConfigFlags.Msaa4xHint : 0), options);
+            GlRenderer = GlInfo.RendererName();
+            SoftwareRendering = GlInfo.IsSoftware(GlRenderer);
+            Multisampled = options.Msaa == MsaaMode.On;
+            if (options.Msaa == MsaaMode.Auto && !SoftwareRendering)
+            {
+                // Multisampling is chosen when the window opens, and the driver is known only once it
+                // is open: on a GPU, open it again with multisampling (a software renderer never pays this).
+                RL.CloseWindow();
+                OpenWindow(flags | ConfigFlags.Msaa4xHint, options);
+                Multisampled = true;
+            }
+        }
+        catch
+        {
+            // The worker is let finish, so that no audio device stays open behind the error.
+            try
+            {
+                making.Wait();
+                making.Result.Audio?.Dispose();
+            }
+            catch (AggregateException)
+            {
+                // It failed too, and closed its own audio device; the window's error is the one told.
+            }
+            throw;
         }
         if (options.CapFrameRate && options.FixedFrameTime is null)
         {
@@ -73,32 +100,58 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.SetWindowMinSize(minWidth, minHeight);
         if (options.Fullscreen)
             ToggleFullscreen();
+        Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
 
-        if (options.Audio)
-            audio = new RaylibAudioOutput();
-
-        var sinks = new List<ILogSink>();
-        if (options.ConsoleLog)
-            sinks.Add(new ConsoleLogSink());
-        sinks.AddRange(options.LogSinks);
-        Engine = new Engine(new EngineOptions
+        try
         {
-            DataDirectory = options.DataDirectory,
-            LogSinks = sinks,
-            Audio = audio is not null ? audio : new NullAudioOutput(),
-            ScreenWidth = RL.GetRenderWidth(),
-            ScreenHeight = RL.GetRenderHeight(),
-            BuildScenesInBackground = true,
-        });
+            (Engine, audio) = making.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Renderer.Dispose();
+            RL.CloseWindow();
+            throw;
+        }
+        Engine.Device.ScreenWidth = RL.GetRenderWidth();
+        Engine.Device.ScreenHeight = RL.GetRenderHeight();
         Engine.Device.Fullscreen = fullscreen;
         Engine.Device.DisplayScale = DisplayScale;
         if (DisplayScale > 1f)
             Engine.Log.Info($"Display scale {DisplayScale:0.##}: the window is {scaledWindow.Width}×{scaledWindow.Height} pixels.");
         audio?.ReportStatus(Engine.Log);
-        Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
         // A scene's meshes and textures go onto the GPU while the loading screen shows, not on its first frame.
         Engine.Scenes.ReadyToShow = Renderer.ReadyToShow;
         DevicePose = new ArDevicePose(Engine);
+    }
+
+    // On the worker thread while the window opens: no raylib call here but the audio device's own.
+    private static (Engine Engine, RaylibAudioOutput? Audio) MakeEngine(HostOptions options, Action<Engine>? startGame)
+    {
+        RaylibAudioOutput? audio = options.Audio ? new RaylibAudioOutput() : null;
+        try
+        {
+            var sinks = new List<ILogSink>();
+            if (options.ConsoleLog)
+                sinks.Add(new ConsoleLogSink());
+            sinks.AddRange(options.LogSinks);
+            var engine = new Engine(new EngineOptions
+            {
+                DataDirectory = options.DataDirectory,
+                LogSinks = sinks,
+                Audio = audio is not null ? audio : new NullAudioOutput(),
+                // The window's size as asked for until the first frame reads the framebuffer's.
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+                BuildScenesInBackground = true,
+            });
+            startGame?.Invoke(engine);
+            return (engine, audio);
+        }
+        catch
+        {
+            audio?.Dispose();
+            throw;
+        }
     }
 
     public Engine Engine { get; }
@@ -242,6 +295,41 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is there a display? under CI, run inside xvfb-run).");
+        SetIcons(options.Icons);
+    }
+
+    private static unsafe void SetIcons(IReadOnlyList<WindowIcon> icons)
+    {
+        if (icons.Count == 0)
+            return;
+        // The window system copies the pictures, so they only need to stay put for the call.
+        var handles = new GCHandle[icons.Count];
+        var images = new Image[icons.Count];
+        try
+        {
+            for (int i = 0; i < icons.Count; i++)
+            {
+                handles[i] = GCHandle.Alloc(icons[i].Rgba, GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].Size,
+                    Height = icons[i].Size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images)
+                RL.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (GCHandle handle in handles)
+            {
+                if (handle.IsAllocated)
+                    handle.Free();
+            }
+        }
     }
 
     private void ToggleFullscreen()

@@ -102,7 +102,13 @@ public sealed class RaylibFontAtlas : IDisposable, IGlyphSource
     public void Prepare(TextLayout layout, float fontSize)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
+        Prepare(layout.Glyphs, fontSize);
+    }
+
+    /// <summary>As <see cref="Prepare(TextLayout, float)"/> for some of a layout's glyphs.</summary>
+    public void Prepare(ReadOnlySpan<LaidOutGlyph> glyphs, float fontSize)
+    {
+        foreach (ref readonly LaidOutGlyph g in glyphs)
             Glyphs.Get(g.Face, g.Glyph, fontSize);
         pages.Flush();
     }

@@ -26,9 +26,12 @@ internal sealed class AtlasTextRenderer(RaylibFontAtlas atlas) : ITextRenderer
             return;
         float top = rect.YMax - layout.OffsetY(rect.Height);
         float size = layout.FontSize * scale;
-        Atlas.Prepare(layout, size);
+        // A line being revealed is laid out whole and only its first glyphs are drawn: the layout
+        // is made once for the line (no new one per character) and nothing moves as it appears.
+        ReadOnlySpan<LaidOutGlyph> shown = layout.GlyphsBefore(text.VisibleLength);
+        Atlas.Prepare(shown, size);
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (ref readonly LaidOutGlyph g in layout.Glyphs)
+        foreach (ref readonly LaidOutGlyph g in shown)
         {
             // Layout coordinates run down from the box's top left; the element's run up.
             Vector3 p = Vector3.Transform(new Vector3(rect.X + g.X, top - g.Y, 0), toPixels);

@@ -101,6 +101,7 @@ internal static class CanvasSignature
                 break;
             case Platform.Ui.Text text:
                 hash.Add(text.Content);
+                hash.Add(Math.Min(text.VisibleLength, text.Content.Length));
                 hash.Add(text.ShownFontSize);
                 hash.Add(text.Alignment);
                 hash.Add(text.Wrap);

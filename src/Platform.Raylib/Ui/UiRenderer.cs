@@ -175,7 +175,7 @@ internal sealed class UiRenderer
                 QuadDrawer.Draw(corners, targetHeight, rawId, new Vector4(r.X, r.Y, r.Width, r.Height), tint);
                 break;
             case Platform.Ui.Text text:
-                if (text.Content.Length == 0 || Text is null)
+                if (text.Content.Length == 0 || text.VisibleLength <= 0 || Text is null)
                     return;
                 Text.Draw(text, toPixels, targetHeight, tint, Covered);
                 break;

@@ -257,7 +257,10 @@ public sealed class DialogueBox : Behaviour
             return;
         visibleCount = count;
         revealed = Math.Max(revealed, count);
-        LineText.Content = count == text.Length ? text : text[..count];
+        // The whole line is on the text from its first character, and only its first count drawn:
+        // it is laid out once and keeps its line breaks as it appears.
+        LineText.Content = text;
+        LineText.VisibleLength = count;
     }
 
     /// <summary>Makes the widgets show what the runner waits for now (also called from the runner's notifications, so the box changes at once).</summary>

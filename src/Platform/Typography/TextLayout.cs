@@ -28,6 +28,20 @@ public sealed class TextLayout
 
     public ReadOnlySpan<TextLine> Lines => lines;
 
+    /// <summary>
+    /// The glyphs of the first <paramref name="textLength"/> UTF-16 units of the text, where the
+    /// whole text put them (glyphs run in text order, so they are the first ones of <see cref="Glyphs"/>).
+    /// </summary>
+    public ReadOnlySpan<LaidOutGlyph> GlyphsBefore(int textLength)
+    {
+        if (glyphs.Length == 0 || glyphs[^1].TextIndex < textLength)
+            return glyphs;
+        int count = 0;
+        while (count < glyphs.Length && glyphs[count].TextIndex < textLength)
+            count++;
+        return glyphs.AsSpan(0, count);
+    }
+
     /// <summary>The widest line.</summary>
     public float Width { get; }
 

@@ -7,6 +7,13 @@ public sealed class Text : Graphic
 
     public string Content { get; set; } = "";
 
+    /// <summary>
+    /// How much of <see cref="Content"/> is drawn, in UTF-16 units from its start (a typewriter
+    /// reveal); the rest is laid out but not drawn, so the part shown keeps its place, line breaks
+    /// included, as more of it appears. The whole of it by default.
+    /// </summary>
+    public int VisibleLength { get; set; } = int.MaxValue;
+
     /// <summary>Height of a line's glyphs in canvas units, as authored.</summary>
     public float FontSize { get; set; } = 36f;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -7,6 +8,21 @@ namespace Game.Desktop.Tests.Window;
 /// <summary>An Xvfb server of our own on a free display number, so window tests need no DISPLAY from outside.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    // $1 the pid to outlive, $2 the display, $3 the screen. Ends the server when $1 is gone or on
+    // SIGTERM, waits for it (so no zombie is left to init) and exits with its status.
+    private const string Watchdog = """
+        Xvfb "$2" -screen 0 "$3" -nolisten tcp -noreset &
+        x=$!
+        trap 'kill "$x" 2>/dev/null; wait "$x"; exit' TERM
+        while kill -0 "$1" 2>/dev/null && kill -0 "$x" 2>/dev/null; do sleep 0.2; done
+        kill "$x" 2>/dev/null
+        wait "$x"
+        """;
+
+    private const int SigTerm = 15;
+
+    private const int CommandNotFound = 127;
+
     private readonly Process server;
     private readonly int number;
 
@@ -17,30 +33,31 @@ public sealed class VirtualDisplay : IDisposable
         Name = $":{number}";
     }
 
+    /// <summary>Whether the server (and the shell watching over it) has ended.</summary>
+    internal bool HasEnded => server.HasExited;
+
     /// <summary>The value for DISPLAY, e.g. ":93".</summary>
     public string Name { get; }
 
-    public static VirtualDisplay Start(int width = 1920, int height = 1080)
+    public static VirtualDisplay Start(int width = 1920, int height = 1080) => Start(width, height, Environment.ProcessId);
+
+    /// <summary>A server that ends by itself once process <paramref name="owner"/> is gone.</summary>
+    internal static VirtualDisplay Start(int width, int height, int owner)
     {
         for (int n = 90; n < 190; n++)
         {
             if (!IsFree(n))
                 continue;
-            var psi = new ProcessStartInfo("Xvfb", $":{n} -screen 0 {width}x{height}x24 -nolisten tcp -noreset")
+            // The server runs under a small shell that ends it when this test process is gone,
+            // so a test host that crashes or is killed does not leave an X server behind.
+            var psi = new ProcessStartInfo("sh")
             {
+                ArgumentList = { "-c", Watchdog, "virtual-display", owner.ToString(CultureInfo.InvariantCulture), $":{n}", $"{width}x{height}x24" },
                 UseShellExecute = false,
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            Process p;
-            try
-            {
-                p = Process.Start(psi)!;
-            }
-            catch (System.ComponentModel.Win32Exception e)
-            {
-                throw new InvalidOperationException("Xvfb is not installed; the test command installs it (apt-get install xvfb xauth libgl1-mesa-dri).", e);
-            }
+            Process p = Process.Start(psi)!;
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
             // The server is ready once its socket exists; a taken number makes it exit at once.
@@ -50,10 +67,11 @@ public sealed class VirtualDisplay : IDisposable
                     return new VirtualDisplay(p, n);
                 Thread.Sleep(50);
             }
-            if (!p.HasExited)
-                p.Kill();
-            p.WaitForExit(5000);
+            Stop(p);
+            bool missing = p.HasExited && p.ExitCode == CommandNotFound;
             p.Dispose();
+            if (missing)
+                throw new InvalidOperationException("Xvfb is not installed; the test command installs it (apt-get install xvfb xauth libgl1-mesa-dri).");
         }
         throw new InvalidOperationException("No free display number for Xvfb between :90 and :189.");
     }
@@ -110,15 +128,28 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (!server.HasExited)
-        {
-            server.Kill();
-            server.WaitForExit(5000);
-        }
+        Stop(server);
         server.Dispose();
         // A killed server cannot remove its lock and socket; left behind, every run would take
         // one more display number for good. (Only a lock whose server is gone is removed.)
         IsFree(number);
+    }
+
+    /// <summary>Asks the watching shell to end the server cleanly; kills both if that does not work.</summary>
+    private static void Stop(Process watchdog)
+    {
+        if (watchdog.HasExited)
+            return;
+        if (Libc.kill(watchdog.Id, SigTerm) == 0 && watchdog.WaitForExit(5000))
+            return;
+        watchdog.Kill(entireProcessTree: true);
+        watchdog.WaitForExit(5000);
+    }
+
+    private static class Libc
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int kill(int pid, int signal);
     }
 
     /// <summary>Whether display <paramref name="n"/> is unused: no lock, or the lock of a server that is gone (whose files are then cleared).</summary>

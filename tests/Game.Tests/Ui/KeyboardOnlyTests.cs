@@ -141,6 +141,48 @@ public class KeyboardOnlyTests
     }
 
     [Fact]
+    public void ZAndXTurnTheSetWhileItIsBeingTurnedAndNotOnceItIsConfirmed()
+    {
+        Level1Player p = Level1Player.Start();
+        HeadlessHost host = p.Host;
+        Assert.True(host.RunUntil(() => p.Runner.IsRunning, 600), "the chapter's story did not begin");
+        ReadWithEnter(host, p.Runner);
+        host.RunSeconds(0.5f);
+        host.HoldKey(Key.W, true);
+        host.RunSeconds(0.2f);
+        host.HoldKey(Key.W, false);
+        Assert.True(host.RunUntil(() => p.Object("AimKey").ActiveInHierarchy, 120));
+        host.PressKey(Key.Enter);
+        Assert.True(p.Object("TurnKeys").ActiveInHierarchy, "the keys' caption is not shown while the set turns");
+        Transform stage = p.Controller.planeAugmentation!.Transform.GetChild(0);
+
+        // Held for its hold time, a key turns the set by what it says, also straight after the
+        // other key (let go on the frame this one goes down); Shift makes the steps fine.
+        var cases = new (Key Key, bool Fine, float Degrees)[] { (Key.X, false, 45f), (Key.Z, false, -45f), (Key.X, true, 9f) };
+        foreach ((Key key, bool fine, float degrees) in cases)
+        {
+            float before = stage.LocalEulerAngles.Y;
+            host.HoldKey(Key.LeftShift, fine);
+            host.HoldKey(key, true);
+            host.RunSeconds(Platform.Ar.KeyRamp.HoldTime(45f, Game.Ar.GroundPlaneBaseManager.KeyTurnSetSpeed));
+            host.HoldKey(key, false);
+            host.HoldKey(Key.LeftShift, false);
+            Assert.InRange(Platform.Mathematics.Angles.Delta(before, stage.LocalEulerAngles.Y), degrees - 2f, degrees + 2f);
+        }
+
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Enter);
+        Assert.True(Game.Ar.GroundPlaneBaseManager.isPlaced);
+        Assert.False(p.Object("TurnKeys").ActiveInHierarchy);
+        float placed = stage.LocalEulerAngles.Y;
+        host.HoldKey(Key.X, true);
+        host.RunSeconds(0.5f);
+        host.HoldKey(Key.X, false);
+        Assert.Equal(placed, stage.LocalEulerAngles.Y, 3);
+        Assert.Empty(host.LogSink.At(Platform.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
     public void TheKeyPlacesNothingBeforePlacementBeginsNorUnderTheMenu()
     {
         Level1Player p = Level1Player.Start();

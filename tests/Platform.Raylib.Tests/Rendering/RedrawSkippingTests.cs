@@ -36,6 +36,7 @@ public class RedrawSkippingTests
     {
         { "the text", (_, t, _) => t.Content = "包廂" },
         { "the text's size", (_, t, _) => t.FontSize = 20 },
+        { "more of the text revealed", (_, t, _) => t.VisibleLength = 2 },
         { "a colour", (_, _, i) => i.Color = new Platform.Mathematics.Color(1, 0, 0) },
         { "an element hidden", (_, t, _) => t.SceneObject.SetActive(false) },
         { "an element moved", (_, t, _) => t.RectTransform.AnchoredPosition = new Vector2(3, 0) },

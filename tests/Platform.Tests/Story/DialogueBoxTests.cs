@@ -42,7 +42,7 @@ public class DialogueBoxTests
         host.RunFrame();
     }
 
-    private string Shown => box.LineText.Content;
+    private string Shown => box.LineText.Content[..Math.Min(box.LineText.VisibleLength, box.LineText.Content.Length)];
 
     private bool Visible(string name) => host.Engine.FindObject(name)!.ActiveInHierarchy;
 

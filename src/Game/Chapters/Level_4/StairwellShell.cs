@@ -129,6 +129,6 @@ internal static class StairwellShell
         WorldSign.Text(staff, "TxtStaffDoor", "員工通道", 44, Shirt);
 
         var label = WorldSign.Build(stage, "BoxLabel", new Vector3(0.43f, 0.075f, 0.249f), new Vector2(200, 100), 0.1f);
-        WorldSign.Text(label, "TxtBoxLabel", "KTV 備品", 40, CardboardDark.WithAlpha(0.9f));
+        WorldSign.Text(label, "TxtBoxLabel", "KTV備品", 40, CardboardDark.WithAlpha(0.9f));
     }
 }
