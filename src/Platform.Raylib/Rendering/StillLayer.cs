@@ -8,32 +8,44 @@ namespace Platform.Raylib.Rendering;
 /// <summary>
 /// The still part of the screen's 3D view kept as a picture with its depth: the batches and the
 /// pieces that have not changed lately, drawn once into a target of colour and depth textures.
-/// While the view, the light and that still set stay the same, each frame lays the picture on the
-/// screen with its depth in one full-screen copy and draws only what moves over it; a moving piece
-/// behind a still surface is then hidden by the depth test as if the whole view had been drawn.
-/// The copy writes the kept depth itself (the pixel stage sets it), so it does not matter how the
+/// While the view, the light and that still set stay the same, each frame copies the picture onto
+/// the screen, and its depth where the moving pieces may be drawn, then draws only what moves; a
+/// moving piece behind a still surface is hidden by the depth test as if the whole view had been
+/// drawn. The copy's pixel stage writes the kept depth itself, so it does not matter how the
 /// window keeps its depth buffer. Not for a multisampled screen: the kept picture is not.
 /// </summary>
 internal sealed class StillLayer : IDisposable
 {
-    // Texels hold colour, the depth texture the depth the still surfaces left; both are written as they are.
-    private const string RestoreFragment = """
+    // The kept picture is as big as the framebuffer, so each pixel reads its own texel (no
+    // filtering): colour alone for the plain copy, colour and the depth the still surfaces left
+    // for the parts the moving pieces may cover.
+    private const string CopyColour = """
         #version 330
-        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
+        }
+        """;
+
+    private const string CopyColourAndDepth = """
+        #version 330
         uniform sampler2D texture0;
         uniform sampler2D keptDepth;
         out vec4 finalColor;
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord);
-            gl_FragDepth = texture(keptDepth, fragTexCoord).r;
+            ivec2 texel = ivec2(gl_FragCoord.xy);
+            finalColor = texelFetch(texture0, texel, 0);
+            gl_FragDepth = texelFetch(keptDepth, texel, 0).r;
         }
         """;
 
     private readonly KeepDecision decision = new();
     private RenderTexture2D target;
     private bool hasTarget;
-    private Shader restore;
+    private Shader restore, copy;
     private int keptDepthLoc = -1;
     private bool hasShader;
 
@@ -71,20 +83,35 @@ internal sealed class StillLayer : IDisposable
     {
         if (!hasShader)
         {
-            restore = RL.LoadShaderFromMemory(null, RestoreFragment);
+            restore = RL.LoadShaderFromMemory(null, CopyColourAndDepth);
+            copy = RL.LoadShaderFromMemory(null, CopyColour);
             keptDepthLoc = RL.GetShaderLocation(restore, "keptDepth");
             hasShader = true;
         }
         Rlgl.DrawRenderBatchActive();
         // The depth copy passes the depth test everywhere once depth is cleared to the far end
         // (with the test off, GL would not write depth at all).
-        Rlgl.ClearScreenBuffers();
+        if (areas.Whole)
+            Rlgl.ClearScreenBuffers();
+        else
+        {
+            // Only the parts where depth is copied need clearing; the colour copy covers the rest.
+            Rlgl.EnableScissorTest();
+            for (int i = 0; i < areas.Rects.Count; i++)
+            {
+                RectF r = areas.Rects[i];
+                Rlgl.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                Rlgl.ClearScreenBuffers();
+            }
+            Rlgl.DisableScissorTest();
+        }
         Rlgl.DisableColorBlend();
         if (!areas.Whole)
         {
             // Colour everywhere in a plain copy; depth only where it is read.
-            RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
+            RL.BeginShaderMode(copy);
+            Copy(new RectF(0, 0, width, height), height);
+            RL.EndShaderMode();
         }
         if (areas.Whole || areas.Rects.Count > 0)
         {
@@ -112,7 +139,10 @@ internal sealed class StillLayer : IDisposable
             RL.UnloadRenderTexture(target);
         hasTarget = false;
         if (hasShader)
+        {
             RL.UnloadShader(restore);
+            RL.UnloadShader(copy);
+        }
         hasShader = false;
         decision.Drop();
     }
