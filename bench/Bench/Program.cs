@@ -17,8 +17,9 @@ namespace Bench;
 /// steps, and for each the frame time (p50, p99), the process's CPU time per frame, managed
 /// bytes per steady frame, draw calls and render-target switches. In the same run it measures the
 /// floor (a window that only clears and presents) and the naive peer (bare raylib drawing the
-/// chapter's meshes one call each with the same lit shader). Exits 1 when a goal is missed,
-/// unless --report-only.
+/// chapter's meshes one call each with a simple lit shader), against which each chapter view is
+/// set as the game plays it, with nothing kept and with the camera turning. Exits 1 when a goal
+/// is missed, unless --report-only.
 /// </summary>
 public static class Program
 {
