@@ -124,9 +124,13 @@ public static class Program
 
         var rows = new List<Row>();
         bool met = true;
+        // The first scene at launch apart: its frames are the cold start's.
         var appear = new FrameStats();
+        var launchAppear = new FrameStats();
+        int scenesShown = 0;
         string rendererGrowth = "";
         var sceneChanges = new SceneChanges();
+        int appearing = 0;
         int titleGlyphs = 0;
         double titleAtlasMs = 0;
         foreach (GameStates.State state in states)
@@ -142,11 +146,18 @@ public static class Program
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 sceneChanges.AfterFrame(host.Engine, ms);
                 sceneChanges.Pace(t0);
-                // The frame on which a scene appears (and the next few) is where loading work shows.
+                // The frame on which a scene appears (and the next few: its at-start calls run in
+                // the second) is where loading work shows.
                 if (host.Engine.Scenes.ActiveScene.Path != scene)
                 {
                     scene = host.Engine.Scenes.ActiveScene.Path;
-                    appear.Add(ms);
+                    appearing = 1 + SceneChanges.FramesAfter;
+                    scenesShown++;
+                }
+                if (appearing > 0)
+                {
+                    appearing--;
+                    (scenesShown == 1 ? launchAppear : appear).Add(ms);
                 }
             }
             if (runner.Failed)
@@ -192,8 +203,9 @@ public static class Program
         }
         Console.WriteLine();
         GlyphAtlasReport(fonts, fontMs, titleGlyphs, titleAtlasMs, atlas);
-        Console.WriteLine($"Scene appearance: worst frame {Max(appear):0.0} ms over {appear.Count} scene changes (goal ≤ {AppearGoalMs} ms).");
-        met &= Max(appear) <= AppearGoalMs;
+        Console.WriteLine($"Scene appearance: worst of the first {1 + SceneChanges.FramesAfter} frames of each of {scenesShown} scenes shown {Math.Max(Max(appear), Max(launchAppear)):0.0} ms (goal ≤ {AppearGoalMs} ms);"
+            + $" the first scene at launch {Max(launchAppear):0.0} ms, every later one {Max(appear):0.0} ms.");
+        met &= Max(appear) <= AppearGoalMs && Max(launchAppear) <= AppearGoalMs;
         met &= SceneChangeReport(sceneChanges);
         Console.WriteLine();
         Console.Write(rendererGrowth);
@@ -261,7 +273,7 @@ public static class Program
             bool ok = c.Ms <= SceneChangeGoalS * 1000;
             met &= ok || !chapter;
             string goal = chapter ? (ok ? " (goal met)" : $" (goal ≤ {SceneChangeGoalS} s missed)") : "";
-            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames, its first frame {c.FirstFrameMs:0.0} ms{goal}");
+            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames, its first frame {c.FirstFrameMs:0.0} ms, the next {SceneChanges.FramesAfter} up to {c.NextFramesMs:0.0} ms{goal}");
         }
         return met;
     }

@@ -28,7 +28,16 @@ public sealed class SceneChanges
     /// <param name="Ms">Time from the ask to the end of the first frame of the new scene.</param>
     /// <param name="Frames">Frames in between, the first frame of the new scene included.</param>
     /// <param name="FirstFrameMs">The new scene's first frame by itself.</param>
-    public sealed record Change(string From, string To, double Ms, int Frames, double FirstFrameMs);
+    public sealed record Change(string From, string To, double Ms, int Frames, double FirstFrameMs)
+    {
+        /// <summary>The slowest of the <see cref="FramesAfter"/> frames after the first (its at-start calls run in the second).</summary>
+        public double NextFramesMs { get; set; }
+    }
+
+    /// <summary>Frames after a scene's first that still count as its appearing.</summary>
+    public const int FramesAfter = 2;
+
+    private int after;
 
     public IReadOnlyList<Change> Changes => changes;
 
@@ -39,6 +48,11 @@ public sealed class SceneChanges
     public void AfterFrame(Engine engine, double frameMs)
     {
         string path = engine.Scenes.ActiveScene.Path;
+        if (after > 0 && changes.Count > 0)
+        {
+            after--;
+            changes[^1].NextFramesMs = Math.Max(changes[^1].NextFramesMs, frameMs);
+        }
         if (from is null)
         {
             // The frame that asked is the old scene's last; the wait starts after it.
@@ -59,7 +73,10 @@ public sealed class SceneChanges
             return;
         }
         if (throughLoading)
+        {
             changes.Add(new Change(from, path, Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds, frames, frameMs));
+            after = FramesAfter;
+        }
         from = null;
         // A scene that asks for the next change in its first frame starts a new wait at once.
         if (engine.Scenes.IsLoading)

@@ -31,9 +31,11 @@ public static class GameStartup
         RegisterScenes(engine.Scenes);
         ArSession.For(engine).Options = options.Ar;
         PlayerPreferences.ApplyStored(engine);
-        engine.Scenes.SceneActivated += AddPauseMenu;
+        // Built with each scene (on its builder's thread on the desktop), so a scene's first frame
+        // does not build them.
+        engine.Scenes.SceneBuilt += AddPauseMenu;
+        engine.Scenes.SceneBuilt += AddSaveProblemBanner;
         engine.Scenes.SceneActivated += scene => PlayerPreferences.ApplyTo(engine, scene);
-        engine.Scenes.SceneActivated += AddSaveProblemBanner;
         engine.Scenes.BuildFailed += op => ShowBuildFailure(engine, op);
         if (options.FirstBlock is string block && options.FirstScene is string first)
             StartBlockWhenOpen(engine, first, block);

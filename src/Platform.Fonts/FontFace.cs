@@ -27,13 +27,7 @@ public sealed class FontFace : IDisposable
             FaceIndex = index;
             blob = stream.ToHarfBuzzBlob();
         }
-        Raster = new SKFont(typeface, 64)
-        {
-            Edging = SKFontEdging.Antialias,
-            Hinting = SKFontHinting.None,
-            Subpixel = true,
-            LinearMetrics = true,
-        };
+        Raster = NewRaster();
         face = new Face(blob, FaceIndex);
         UnitsPerEm = face.UnitsPerEm;
         Shaping = new HarfBuzzSharp.Font(face);
@@ -58,6 +52,15 @@ public sealed class FontFace : IDisposable
     public float EmAscent { get; }
 
     internal SKFont Raster { get; }
+
+    /// <summary>A font of this face set up to rasterise glyphs as the game draws them (one per thread: a font's size is set per glyph).</summary>
+    internal SKFont NewRaster() => new(Typeface, 64)
+    {
+        Edging = SKFontEdging.Antialias,
+        Hinting = SKFontHinting.None,
+        Subpixel = true,
+        LinearMetrics = true,
+    };
 
     internal HarfBuzzSharp.Font Shaping { get; }
 

@@ -21,15 +21,19 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
 
     private readonly FontFace[] faces;
     private readonly Buffer buffer = new();
-    private SKBitmap? scratch;
-    private SKCanvas? canvas;
-    private readonly SKPaint ink = new() { Color = SKColors.White, IsAntialias = true };
     private readonly Dictionary<(int Face, int Glyph, float Size), GlyphBitmap> ahead = [];
+    // Glyphs the atlas has had: rasterising them ahead again would only make pictures nobody takes.
+    private readonly HashSet<(int Face, int Glyph, float Size)> handedOut = [];
+    // Shaping and rasterising share buffers and fonts: one thread at a time (see RasteriseAhead).
+    private readonly Lock gate = new();
+    // The drawing thread's; a thread rasterising ahead paints with its own.
+    private readonly GlyphPainter painter;
 
     public FontSet(FontFace primary, FontFace? latin = null)
     {
         ArgumentNullException.ThrowIfNull(primary);
         faces = latin is null ? [primary] : [primary, latin];
+        painter = new GlyphPainter(faces);
     }
 
     public IReadOnlyList<FontFace> Faces => faces;
@@ -47,12 +51,15 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     /// <summary>The face that draws a character: the Chinese face when it has it, else the Latin one; -1 when none has it.</summary>
     public int FaceFor(int codepoint)
     {
-        for (int i = 0; i < faces.Length; i++)
+        lock (gate)
         {
-            if (faces[i].HasGlyph(codepoint))
-                return i;
+            for (int i = 0; i < faces.Length; i++)
+            {
+                if (faces[i].HasGlyph(codepoint))
+                    return i;
+            }
+            return -1;
         }
-        return -1;
     }
 
     /// <summary>The distinct characters of <paramref name="texts"/> no face can draw, in order of first appearance.</summary>
@@ -62,6 +69,12 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(glyphs);
+        lock (gate)
+            ShapeLocked(text, start, length, fontSize, glyphs);
+    }
+
+    private void ShapeLocked(string text, int start, int length, float fontSize, List<ShapedGlyph> glyphs)
+    {
         int end = start + length, runStart = start;
         int runFace = -1;
         bool runWide = false;
@@ -88,13 +101,15 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     /// <summary>
     /// Rasterises ahead the glyphs of <paramref name="texts"/>, each to be drawn at its size in
     /// pixels per em, at the sizes the glyph atlas will ask for; each such bitmap is handed out once
-    /// by <see cref="Rasterise"/>. For a worker thread while the window opens (the title's text then
-    /// only goes into the atlas); like every member, not to be called while another thread uses the set.
+    /// by <see cref="Rasterise"/>; glyphs it has handed out already are left alone. For a worker
+    /// thread (the title's text while the window opens, a scene's texts while it is readied): it
+    /// paints with fonts of its own, and the drawing thread waits on it only while it shapes a text.
     /// </summary>
     public void RasteriseAhead(IEnumerable<(string Text, float PixelSize)> texts)
     {
         ArgumentNullException.ThrowIfNull(texts);
         var glyphs = new List<ShapedGlyph>();
+        using var own = new GlyphPainter(faces);
         foreach ((string text, float pixelSize) in texts)
         {
             glyphs.Clear();
@@ -102,55 +117,48 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
             float size = GlyphAtlas.RasterSizeFor(pixelSize);
             foreach (ShapedGlyph g in glyphs)
             {
-                if (!ahead.ContainsKey((g.Face, g.Glyph, size)))
-                    ahead[(g.Face, g.Glyph, size)] = Draw(g.Face, g.Glyph, size);
+                var key = (g.Face, g.Glyph, size);
+                lock (gate)
+                {
+                    if (ahead.ContainsKey(key) || handedOut.Contains(key))
+                        continue;
+                }
+                // Painted without holding the set: the drawing thread never waits on it.
+                GlyphBitmap bitmap = own.Draw(g.Face, g.Glyph, size);
+                lock (gate)
+                {
+                    if (!handedOut.Contains(key))
+                        ahead.TryAdd(key, bitmap);
+                }
             }
+        }
+    }
+
+    /// <summary>Glyph pictures rasterised ahead and not handed out yet.</summary>
+    internal int AheadCount
+    {
+        get
+        {
+            lock (gate)
+                return ahead.Count;
         }
     }
 
     public GlyphBitmap Rasterise(int face, int glyph, float size)
     {
-        if (ahead.Remove((face, glyph, size), out GlyphBitmap? ready))
-            return ready;
-        return Draw(face, glyph, size);
-    }
-
-    private GlyphBitmap Draw(int face, int glyph, float size)
-    {
-        SKFont font = faces[face].Raster;
-        font.Size = size;
-        Span<ushort> ids = [(ushort)glyph];
-        Span<float> width = stackalloc float[1];
-        Span<SKRect> box = stackalloc SKRect[1];
-        font.GetGlyphWidths(ids, width, box, null);
-        SKRect b = box[0];
-        if (b.Width <= 0 || b.Height <= 0)
-            return GlyphBitmap.Empty;
-        // A pixel of room on each side for antialiasing at fractional edges.
-        int left = (int)MathF.Floor(b.Left) - 1, top = (int)MathF.Floor(b.Top) - 1;
-        int w = (int)MathF.Ceiling(b.Right) + 1 - left, h = (int)MathF.Ceiling(b.Bottom) + 1 - top;
-        SKCanvas c = Canvas(w, h);
-        c.Clear(SKColors.Transparent);
-        using (SKTextBlob? blob = SKTextBlob.CreatePositioned(MemoryMarshal.AsBytes(ids), SKTextEncoding.GlyphId, font, [new SKPoint(-left, -top)]))
+        lock (gate)
         {
-            if (blob is not null)
-                c.DrawText(blob, 0, 0, ink);
+            handedOut.Add((face, glyph, size));
+            if (ahead.Remove((face, glyph, size), out GlyphBitmap? ready))
+                return ready;
+            return painter.Draw(face, glyph, size);
         }
-        c.Flush();
-        var coverage = new byte[w * h];
-        ReadOnlySpan<byte> pixels = scratch!.GetPixelSpan();
-        int stride = scratch.RowBytes;
-        for (int y = 0; y < h; y++)
-            pixels.Slice(y * stride, w).CopyTo(coverage.AsSpan(y * w, w));
-        return new GlyphBitmap(w, h, left, top, coverage);
     }
 
     public void Dispose()
     {
         buffer.Dispose();
-        canvas?.Dispose();
-        scratch?.Dispose();
-        ink.Dispose();
+        painter.Dispose();
         foreach (FontFace face in faces)
             face.Dispose();
     }
@@ -172,18 +180,5 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
             GlyphPosition p = positions[k];
             glyphs.Add(new ShapedGlyph(face, (int)infos[k].Codepoint, (int)infos[k].Cluster, p.XAdvance * scale, p.XOffset * scale, -p.YOffset * scale));
         }
-    }
-
-    private SKCanvas Canvas(int w, int h)
-    {
-        if (scratch is null || scratch.Width < w || scratch.Height < h)
-        {
-            int width = Math.Max(w, scratch?.Width ?? 0), height = Math.Max(h, scratch?.Height ?? 0);
-            canvas?.Dispose();
-            scratch?.Dispose();
-            scratch = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
-            canvas = new SKCanvas(scratch);
-        }
-        return canvas!;
     }
 }

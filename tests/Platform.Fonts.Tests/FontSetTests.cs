@@ -73,7 +73,8 @@ public sealed class FontSetTests : IDisposable
     {
         ShapedGlyph ti = Shape(noto, "體")[0];
         float size = GlyphAtlas.RasterSizeFor(40);
-        GlyphBitmap drawn = noto.Rasterise(0, ti.Glyph, size);
+        using FontSet other = FontFinder.ForThisMachine().Find();
+        GlyphBitmap drawn = other.Rasterise(0, ti.Glyph, size);
 
         noto.RasteriseAhead([("體育", 40)]);
         GlyphBitmap ahead = noto.Rasterise(0, ti.Glyph, size);
@@ -83,5 +84,45 @@ public sealed class FontSetTests : IDisposable
         Assert.Equal((drawn.Width, drawn.Height, drawn.Left, drawn.Top), (ahead.Width, ahead.Height, ahead.Left, ahead.Top));
         Assert.NotSame(ahead, again);
         Assert.Equal(drawn.Coverage, again.Coverage);
+    }
+
+    [Fact]
+    public void A_glyph_the_atlas_has_had_is_not_rasterised_ahead_again()
+    {
+        ShapedGlyph ti = Shape(noto, "體")[0];
+        noto.Rasterise(0, ti.Glyph, GlyphAtlas.RasterSizeFor(40));
+
+        noto.RasteriseAhead([("體育", 40)]);
+
+        Assert.Equal(1, noto.AheadCount);
+    }
+
+    [Fact]
+    public async Task Rasterising_ahead_on_another_thread_while_this_one_shapes_and_draws_gives_the_same_pictures()
+    {
+        string[] lines = ["星期六晚上，你收到阿堯的訊息", "今晚九點，星光KTV，我的生日派對", "包廂裡傳來歌聲，大家都在唱歌跳舞", "反毒宣導 DM 電子煙 白色小紙包"];
+        (string, float)[] texts = [.. lines.SelectMany(l => new[] { (l, 23f), (l, 45f), (l, 91f) })];
+        using FontSet reference = FontFinder.ForThisMachine().Find();
+
+        var worker = Task.Run(() => noto.RasteriseAhead(texts));
+        var drawnHere = new List<(ShapedGlyph Glyph, float Size, GlyphBitmap Bitmap)>();
+        while (!worker.IsCompleted || drawnHere.Count == 0)
+        {
+            foreach (string line in lines)
+            {
+                foreach (ShapedGlyph g in Shape(noto, line, 32))
+                    drawnHere.Add((g, 32, noto.Rasterise(g.Face, g.Glyph, 32)));
+            }
+        }
+        await worker;
+
+        foreach ((ShapedGlyph g, float size, GlyphBitmap bitmap) in drawnHere)
+            Assert.Equal(reference.Rasterise(g.Face, g.Glyph, size).Coverage, bitmap.Coverage);
+        foreach ((string text, float px) in texts)
+        {
+            float size = GlyphAtlas.RasterSizeFor(px);
+            foreach (ShapedGlyph g in Shape(reference, text, px))
+                Assert.Equal(reference.Rasterise(g.Face, g.Glyph, size).Coverage, noto.Rasterise(g.Face, g.Glyph, size).Coverage);
+        }
     }
 }

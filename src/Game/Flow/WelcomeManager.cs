@@ -18,9 +18,10 @@ public class WelcomeManager : Behaviour
     private Action? onNo;
     private bool starting;
 
-    protected override void Start()
+    // When the title opens, before its first frame is drawn: the button never shows the wrong look.
+    protected override void OnEnable()
     {
-        base.Start();
+        base.OnEnable();
         btnContinue.Interactable = DataManager.Instance.HasSavedData();
     }
 

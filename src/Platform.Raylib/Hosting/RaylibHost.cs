@@ -99,7 +99,10 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         (int minWidth, int minHeight) = WindowScale.ToPixels(HostOptions.MinimumWidth, HostOptions.MinimumHeight, DisplayScale, (0, 0));
         RL.SetWindowMinSize(minWidth, minHeight);
         if (options.Fullscreen)
+        {
             ToggleFullscreen();
+            AwaitScreenSize();
+        }
         Renderer = new FrameRenderer { KeepStillPicture = !Multisampled };
 
         try
@@ -119,8 +122,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         if (DisplayScale > 1f)
             Engine.Log.Info($"Display scale {DisplayScale:0.##}: the window is {scaledWindow.Width}×{scaledWindow.Height} pixels.");
         audio?.ReportStatus(Engine.Log);
-        // A scene's meshes and textures go onto the GPU while the loading screen shows, not on its first frame.
+        // A scene is readied while the loading screen shows (its GPU copies, glyphs, signs and batches), not on its first frame.
         Engine.Scenes.ReadyToShow = Renderer.ReadyToShow;
+        Engine.Scenes.BackgroundReadying = Renderer.ReadyInBackground;
         DevicePose = new ArDevicePose(Engine);
     }
 
@@ -330,6 +334,25 @@ public sealed class RaylibHost : IScriptHost, IDisposable
                     handle.Free();
             }
         }
+    }
+
+    // The window system answers a switch to fullscreen a moment later, and the driver's buffers
+    // take the new size only after a frame has been presented: the game's first frame waits for
+    // the one (a quarter of a second at most) and comes after an empty frame, or it would be drawn
+    // at the windowed size into a corner of the screen.
+    private static void AwaitScreenSize()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        (int Width, int Height) screen = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while ((RL.GetScreenWidth(), RL.GetScreenHeight()) != screen && System.Diagnostics.Stopwatch.GetElapsedTime(start) < TimeSpan.FromMilliseconds(250))
+        {
+            Thread.Sleep(1);
+            RL.PollInputEvents();
+        }
+        RL.BeginDrawing();
+        RL.ClearBackground(FrameRenderer.EmptyScreen);
+        RL.EndDrawing();
     }
 
     private void ToggleFullscreen()

@@ -17,7 +17,8 @@ namespace Platform.Raylib.Rendering;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
-    private static readonly Raylib_cs.Color EmptyScreen = new(18, 20, 26, 255);
+    /// <summary>The screen where no camera draws.</summary>
+    internal static readonly Raylib_cs.Color EmptyScreen = new(18, 20, 26, 255);
 
     private readonly List<Camera> cameras = [];
     private readonly RenderTargetCache targets = new();
@@ -32,14 +33,15 @@ public sealed class FrameRenderer : IDisposable
     private readonly ScreenAreas movingAreas = new();
     private readonly ScenePreparer preparer;
     private bool sceneChanged;
+    private bool drewAnything;
     private AtlasTextRenderer? text;
 
     public FrameRenderer()
     {
         scene = new SceneRenderer();
-        preparer = new ScenePreparer(scene.Meshes, scene.Textures);
         ui = new UiRenderer(scene, targets);
         worldCanvases = new WorldCanvasRenderer(ui, targets);
+        preparer = new ScenePreparer(new RendererReadying(scene, ui, worldCanvases), scene.Batcher);
         scene.Overlay = worldCanvases;
     }
 
@@ -139,6 +141,7 @@ public sealed class FrameRenderer : IDisposable
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
         ReusedStillPicture = decision == StillPicture.Decision.Reuse;
         IReadOnlyList<Canvas> canvases = engine.Pointer.ScreenCanvases;
+        drewAnything |= cameras.Count > 0 || canvases.Count > 0;
         Platform.Mathematics.RectF? ringedPiece = engine.KeyboardFocus.RingedInWorld;
 
         // Only over a reused 3D picture, so the two kept pictures are never drawn into at once.
@@ -283,10 +286,25 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Readies a built scene that waits to take over (its meshes and textures onto the GPU, a
-    /// part each frame); true once it can be shown whole. The engine's scene manager asks it.
+    /// Readies a built scene that waits to take over (its meshes and textures onto the GPU, its
+    /// texts' glyphs, its world canvases drawn, its batches merged; a part each frame); true once
+    /// it can be shown whole. The engine's scene manager asks it. While the window has shown
+    /// nothing yet (the first scene at launch) all of it is done at once.
     /// </summary>
-    public bool ReadyToShow(Scene scene) => preparer.Prepare(scene);
+    public bool ReadyToShow(Scene scene) => preparer.Prepare(scene, atOnce: !drewAnything);
+
+    /// <summary>
+    /// For the scene manager's builder thread, as soon as a scene is built there: the work that
+    /// thread can do for it meanwhile, the glyph pictures of the texts it shows at once (the font
+    /// set hands them to the atlas when the readying asks for them). Touches no GL.
+    /// </summary>
+    public Action? ReadyInBackground(Scene scene)
+    {
+        if (text?.Atlas is not RaylibFontAtlas atlas)
+            return null;
+        List<(string Text, float PixelSize)> texts = ShownTexts.Sizes(scene);
+        return texts.Count == 0 ? null : () => atlas.Fonts.RasteriseAhead(texts);
+    }
 
     /// <summary>End of frame: frees GPU copies nobody used for a while.</summary>
     public void EndFrame()

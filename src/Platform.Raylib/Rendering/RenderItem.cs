@@ -11,6 +11,9 @@ internal sealed class RenderItem
     public MeshRenderer Renderer { get; }
 
     public int LastSeen;
+
+    /// <summary>Last taken in for a scene that waits to be shown (see <see cref="StaticBatcher.TrackAhead"/>).</summary>
+    public bool Ahead;
     public int TransformVersion = -1;
     public Mesh? Mesh;
     public int MeshVersion;

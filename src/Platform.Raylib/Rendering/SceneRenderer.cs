@@ -63,7 +63,16 @@ internal sealed class SceneRenderer : IDisposable
         projection = Coordinates.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
     }
 
-    public void DrawCamera(Camera camera, int width, int height, bool clear, ViewPart part = ViewPart.All)
+    public void DrawCamera(Camera camera, int width, int height, bool clear, ViewPart part = ViewPart.All) => Draw(camera, width, height, clear, waiting: null, part);
+
+    /// <summary>
+    /// Draws a camera of a scene that waits to be shown (its batches merged ahead, its other
+    /// renderers taken in ahead) into the current target, as its first frame will draw it: the
+    /// first draw of a kind of surface costs a software renderer far more than the next.
+    /// </summary>
+    public void DrawWaiting(Camera camera, Platform.SceneGraph.Scene scene, int width, int height) => Draw(camera, width, height, clear: false, waiting: scene, ViewPart.All);
+
+    private void Draw(Camera camera, int width, int height, bool clear, Platform.SceneGraph.Scene? waiting, ViewPart part)
     {
         if (clear)
             RL.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
@@ -81,11 +90,13 @@ internal sealed class SceneRenderer : IDisposable
         // by the depth test before it is shaded.
         transparent.Clear();
         opaque.Clear();
-        List<RenderItem> loose = Batcher.Loose;
+        List<RenderItem> loose = waiting is null ? Batcher.Loose : Batcher.Items;
         for (int i = 0; i < loose.Count; i++)
         {
             RenderItem item = loose[i];
             if ((mask & (1 << item.Layer)) == 0 || !InPart(item, part))
+                continue;
+            if (waiting is not null && (!item.Ahead || item.Batch is not null || !item.Visible || item.Renderer.SceneObject.Scene != waiting))
                 continue;
             if (!frustum.MayShow(item.Center, item.Radius))
             {
@@ -105,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count && part != ViewPart.Moving; i++)
         {
             StaticBatch b = batches[i];
-            if ((mask & (1 << b.Key.Layer)) == 0 || b.ChunkCount == 0)
+            if ((mask & (1 << b.Key.Layer)) == 0 || b.ChunkCount == 0 || (waiting is null ? StaticBatcher.IsWaiting(b.Key.Scene) : b.Key.Scene != waiting))
                 continue;
             LitShader.Program program = ProgramFor(b.Key.Texture);
             Blending(b.Key.Texture is not null);
@@ -124,7 +135,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Blending(true);
 
-        if (part != ViewPart.Still)
+        if (waiting is null && part != ViewPart.Still)
             Overlay?.DrawInWorld(camera, mask);
 
         if (transparent.Count > 0)
@@ -158,7 +169,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count && part != ViewPart.Moving && !areas.Whole; i++)
         {
             StaticBatch b = batches[i];
-            if ((mask & (1 << b.Key.Layer)) == 0)
+            if ((mask & (1 << b.Key.Layer)) == 0 || StaticBatcher.IsWaiting(b.Key.Scene))
                 continue;
             for (int c = 0; c < b.ChunkCount; c++)
             {

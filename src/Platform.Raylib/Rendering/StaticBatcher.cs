@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Raylib.Conversion;
 using Platform.Rendering;
+using Platform.SceneGraph;
 
 namespace Platform.Raylib.Rendering;
 
@@ -64,7 +65,36 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     /// <summary>Takes in one live renderer of this frame.</summary>
-    public void Track(MeshRenderer renderer)
+    public void Track(MeshRenderer renderer) => Track(renderer, ahead: false);
+
+    /// <summary>
+    /// Takes in a renderer of a scene that waits to be shown: a static one joins its batch at once
+    /// (the scene is built whole), and the scene's batches are merged by <see cref="MergeAhead"/>,
+    /// so that its first frame draws them merged. Nothing of a waiting scene is drawn, and nothing
+    /// of it is dropped for going untracked, until it is shown or given up.
+    /// </summary>
+    public void TrackAhead(MeshRenderer renderer) => Track(renderer, ahead: true);
+
+    /// <summary>Merges one batch of <paramref name="scene"/> that needs it; false once none is left to merge.</summary>
+    public bool MergeAhead(Scene scene)
+    {
+        for (int i = 0; i < batchList.Count; i++)
+        {
+            StaticBatch b = batchList[i];
+            if (b.Dirty && b.Key.Scene == scene && b.Members.Count > 0)
+            {
+                (int vertices, int indices) = StillToJoin(b.Key);
+                b.Rebuild(vertices, indices);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A scene built and waiting to be shown: its renderers and batches are kept but not drawn.</summary>
+    public static bool IsWaiting(Scene scene) => !scene.IsLive && !scene.IsUnloaded;
+
+    private void Track(MeshRenderer renderer, bool ahead)
     {
         float highlight = renderer.Highlight;
         if (!items.TryGetValue(renderer, out RenderItem? item))
@@ -75,6 +105,7 @@ internal sealed class StaticBatcher : IDisposable
             Changed = true;
         }
         item.LastSeen = frame;
+        item.Ahead = ahead;
 
         Material material = renderer.Material;
         Mesh? mesh = renderer.Mesh;
@@ -142,7 +173,7 @@ internal sealed class StaticBatcher : IDisposable
                 item.Batch.UpdateColor(item);
         }
 
-        bool settled = renderer.Static ? item.StableFrames >= 1 : item.StableFrames >= SettleFrames;
+        bool settled = renderer.Static ? item.StableFrames >= 1 || ahead : item.StableFrames >= SettleFrames;
         if (item.Batch is null && Enabled && settled && IsBatchable(item))
             BatchFor(new BatchKey(renderer.SceneObject.Scene, item.Layer, item.Texture, item.Unlit)).Add(item);
     }
@@ -153,7 +184,7 @@ internal sealed class StaticBatcher : IDisposable
         for (int i = itemList.Count - 1; i >= 0; i--)
         {
             RenderItem item = itemList[i];
-            if (item.LastSeen == frame)
+            if (item.LastSeen == frame || (item.Ahead && IsWaiting(item.Renderer.SceneObject.Scene)))
                 continue;
             if (item.Batch is not null || item.InStillLayer)
                 StillVersion++;
@@ -166,7 +197,15 @@ internal sealed class StaticBatcher : IDisposable
         for (int i = batchList.Count - 1; i >= 0; i--)
         {
             StaticBatch b = batchList[i];
-            if (!b.Dirty)
+            bool waiting = IsWaiting(b.Key.Scene);
+            if (waiting != b.Waiting)
+            {
+                // A scene shown (or given up) brings its batches into the view or takes them out.
+                b.Waiting = waiting;
+                StillVersion++;
+            }
+            // A waiting scene's batches are merged by its readying, within the loading frames' budget.
+            if (!b.Dirty || waiting)
                 continue;
             StillVersion++;
             if (b.Members.Count == 0)
@@ -183,9 +222,9 @@ internal sealed class StaticBatcher : IDisposable
         for (int i = 0; i < itemList.Count; i++)
         {
             RenderItem item = itemList[i];
-            if (item.Visible && item.Batch is null)
+            if (item.Visible && item.Batch is null && !item.Ahead)
                 Loose.Add(item);
-            bool still = item.Visible && item.Batch is null && !item.IsTransparent && item.QuietFrames >= StillLayerFrames;
+            bool still = item.Visible && item.Batch is null && !item.Ahead && !item.IsTransparent && item.QuietFrames >= StillLayerFrames;
             if (still != item.InStillLayer)
             {
                 item.InStillLayer = still;

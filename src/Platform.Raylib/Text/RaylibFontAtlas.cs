@@ -113,6 +113,9 @@ public sealed class RaylibFontAtlas : IDisposable, IGlyphSource
         pages.Flush();
     }
 
+    /// <summary>Puts the glyphs rasterised since the last upload into the textures, in one upload.</summary>
+    public void Upload() => pages.Flush();
+
     public void Dispose()
     {
         if (disposed)

@@ -130,6 +130,10 @@ internal sealed class RaylibGlyphPages : IGlyphPageStore, IDisposable
                 id = Rlgl.LoadTexture(data, Size, rows, PixelFormat.UncompressedGrayAlpha, 1);
             if (id == 0)
                 throw new InvalidOperationException($"The GPU refused a {Size} × {rows} glyph page.");
+            // Glyphs of this frame already drawn from the old texture wait in raylib's batch: they
+            // go to the GPU before the old texture goes.
+            if (Texture.Id != 0)
+                Rlgl.DrawRenderBatchActive();
             ReleaseTexture();
             Texture = new Texture2D { Id = id, Width = Size, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             Raylib_cs.Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);

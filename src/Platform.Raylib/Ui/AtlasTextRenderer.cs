@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Raylib.Text;
@@ -16,6 +17,30 @@ internal sealed class AtlasTextRenderer(RaylibFontAtlas atlas) : ITextRenderer
 
     /// <summary>Call before drawing starts.</summary>
     public void Refresh() => Atlas.Refresh();
+
+    public bool Ready(Platform.Ui.Text text, Matrix4x4 toPixels, long until)
+    {
+        RectF rect = text.RectTransform.Rect;
+        TextLayout layout = Atlas.Layouts.Get(text.Content, text.ShownFontSize, rect.Width, text.Alignment, text.Wrap, text.LineSpacing);
+        float scale = ShownTexts.Scale(toPixels);
+        if (scale <= 0f)
+            return true;
+        float size = layout.FontSize * scale;
+        bool done = true;
+        foreach (ref readonly LaidOutGlyph g in layout.GlyphsBefore(text.VisibleLength))
+        {
+            if (Atlas.Glyphs.Contains(g.Face, g.Glyph, size))
+                continue;
+            if (Stopwatch.GetTimestamp() >= until)
+            {
+                done = false;
+                break;
+            }
+            Atlas.Glyphs.Get(g.Face, g.Glyph, size);
+        }
+        Atlas.Upload();
+        return done;
+    }
 
     public void Draw(Platform.Ui.Text text, Matrix4x4 toPixels, int targetHeight, Raylib_cs.Color color, CoveredArea? covered)
     {

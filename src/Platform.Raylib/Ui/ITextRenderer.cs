@@ -9,4 +9,12 @@ namespace Platform.Raylib.Ui;
 internal interface ITextRenderer
 {
     void Draw(Platform.Ui.Text text, Matrix4x4 toPixels, int targetHeight, Raylib_cs.Color color, CoveredArea? covered);
+
+    /// <summary>
+    /// Readies what drawing <paramref name="text"/> this way needs (its layout, its glyphs in the
+    /// font's pictures) without drawing, until the clock passes <paramref name="until"/> (a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp); false when time ran out first (what
+    /// was readied stays: the next call goes on from there).
+    /// </summary>
+    bool Ready(Platform.Ui.Text text, Matrix4x4 toPixels, long until);
 }

@@ -53,6 +53,13 @@ internal sealed class UiRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Readies the texts a canvas tree shows, as <see cref="DrawCanvas"/> would draw them, without
+    /// drawing (see <see cref="ITextRenderer.Ready"/>); false when time ran out first.
+    /// </summary>
+    public bool Ready(Canvas canvas, Matrix4x4 canvasToPixels, long until) =>
+        Text is null || ShownTexts.Visit(canvas, canvasToPixels, (Text, until), static (text, toPixels, s) => s.Text.Ready(text, toPixels, s.until));
+
     private void DrawNode(RectTransform rt, Matrix4x4 canvasToPixels, int targetHeight, bool isRoot)
     {
         SceneObject obj = rt.SceneObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Raylib.Conversion;
 using Platform.Raylib.Rendering;
+using Platform.SceneGraph;
 using Platform.Ui;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -22,6 +23,7 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
     private readonly RenderTargetCache targets;
     private readonly List<Canvas> drawn = [];
     private readonly List<Canvas> gone = [];
+    private readonly List<Canvas> ahead = [];
     private IReadOnlyList<Canvas> canvases = [];
 
     public WorldCanvasRenderer(UiRenderer ui, RenderTargetCache targets)
@@ -45,41 +47,82 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
         Redrawn = 0;
         for (int i = 0; i < worldCanvases.Count; i++)
         {
-            Canvas canvas = worldCanvases[i];
-            Vector2 size = canvas.Size;
-            if (size.X < 1 || size.Y < 1)
-                continue;
-            float scale = MathF.Min(1f, MaxTargetSize / MathF.Max(size.X, size.Y));
-            int w = Math.Max(1, (int)MathF.Round(size.X * scale)), h = Math.Max(1, (int)MathF.Round(size.Y * scale));
-            if (!surfaces.TryGetValue(canvas, out Platform.Rendering.RenderTexture? surface) || surface.Width != w || surface.Height != h)
-            {
-                surface?.Release();
-                surface = new Platform.Rendering.RenderTexture(w, h);
-                surfaces[canvas] = surface;
-                drawnSignatures.Remove(canvas);
-            }
-            long? signature = CanvasSignature.Of(canvas);
-            // (Looking the target up also marks it used, so its GPU copy is kept.)
-            bool fresh = targets.TryGetDrawn(surface, out _);
-            if (fresh && signature is long sig && drawnSignatures.TryGetValue(canvas, out long last) && last == sig)
-            {
-                drawn.Add(canvas);
-                continue;
-            }
-            if (targets.Get(surface) is not RenderTexture2D gpu)
-                continue;
-            if (signature is long s2)
-                drawnSignatures[canvas] = s2;
-            else
-                drawnSignatures.Remove(canvas);
-            RL.BeginTextureMode(gpu);
-            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            ui.DrawCanvas(canvas, Matrix4x4.CreateScale(scale, scale, 1f), h);
-            RL.EndTextureMode();
-            Redrawn++;
-            drawn.Add(canvas);
+            if (DrawIfChanged(worldCanvases[i]))
+                drawn.Add(worldCanvases[i]);
         }
+        KeepAhead();
         ForgetGone();
+    }
+
+    /// <summary>
+    /// Draws a world canvas of a scene that is not shown yet into its target, so that the scene's
+    /// first frame finds it drawn; its texts' glyphs must be in the font's pictures already, or
+    /// this frame rasterises them (see <see cref="UiRenderer.Ready"/>). The target is kept until
+    /// the scene is shown or given up.
+    /// </summary>
+    public void DrawAhead(Canvas canvas)
+    {
+        if (DrawIfChanged(canvas) && !ahead.Contains(canvas))
+            ahead.Add(canvas);
+    }
+
+    /// <summary>
+    /// Draws a canvas into its target unless the target holds its present picture already; true
+    /// when the target holds it afterwards.
+    /// </summary>
+    private bool DrawIfChanged(Canvas canvas)
+    {
+        Vector2 size = canvas.Size;
+        if (size.X < 1 || size.Y < 1)
+            return false;
+        float scale = ScaleFor(size);
+        int w = Math.Max(1, (int)MathF.Round(size.X * scale)), h = Math.Max(1, (int)MathF.Round(size.Y * scale));
+        if (!surfaces.TryGetValue(canvas, out Platform.Rendering.RenderTexture? surface) || surface.Width != w || surface.Height != h)
+        {
+            surface?.Release();
+            surface = new Platform.Rendering.RenderTexture(w, h);
+            surfaces[canvas] = surface;
+            drawnSignatures.Remove(canvas);
+        }
+        long? signature = CanvasSignature.Of(canvas);
+        // (Looking the target up also marks it used, so its GPU copy is kept.)
+        bool fresh = targets.TryGetDrawn(surface, out _);
+        if (fresh && signature is long sig && drawnSignatures.TryGetValue(canvas, out long last) && last == sig)
+            return true;
+        if (targets.Get(surface) is not RenderTexture2D gpu)
+            return false;
+        if (signature is long s2)
+            drawnSignatures[canvas] = s2;
+        else
+            drawnSignatures.Remove(canvas);
+        RL.BeginTextureMode(gpu);
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        ui.DrawCanvas(canvas, Matrix4x4.CreateScale(scale, scale, 1f), h);
+        RL.EndTextureMode();
+        Redrawn++;
+        return true;
+    }
+
+    /// <summary>The scale a canvas is drawn into its target at (canvas units to target pixels).</summary>
+    public static Matrix4x4 TargetScale(Canvas canvas)
+    {
+        float scale = ScaleFor(canvas.Size);
+        return Matrix4x4.CreateScale(scale, scale, 1f);
+    }
+
+    private static float ScaleFor(Vector2 size) => MathF.Min(1f, MaxTargetSize / MathF.Max(size.X, size.Y));
+
+    // Targets drawn ahead are kept in use while their scene waits to be shown, however long that is.
+    private void KeepAhead()
+    {
+        for (int i = ahead.Count - 1; i >= 0; i--)
+        {
+            Canvas canvas = ahead[i];
+            if (canvas.SceneObject.Scene is { IsLive: false, IsUnloaded: false } && !canvas.IsDestroyed && surfaces.TryGetValue(canvas, out Platform.Rendering.RenderTexture? surface))
+                targets.TryGetDrawn(surface, out _);
+            else
+                ahead.RemoveAt(i);
+        }
     }
 
     public void DrawInWorld(Platform.Rendering.Camera camera, int cullingMask)
@@ -132,7 +175,8 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
             return;
         foreach (KeyValuePair<Canvas, Platform.Rendering.RenderTexture> kv in surfaces)
         {
-            if (kv.Key.IsDestroyed)
+            // A canvas drawn ahead for a scene that was given up goes with it.
+            if (kv.Key.IsDestroyed || kv.Key.SceneObject.Scene is { IsUnloaded: true })
                 gone.Add(kv.Key);
         }
         foreach (Canvas c in gone)

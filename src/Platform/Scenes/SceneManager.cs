@@ -56,9 +56,18 @@ public sealed class SceneManager
 
     /// <summary>
     /// A loaded scene has just become live (its own objects are in; their at-start calls come in
-    /// the next frame): the place for a host to add what every scene carries, such as a pause menu.
+    /// the next frame): the place for a host to act on each scene as it opens.
     /// </summary>
     public event Action<Scene>? SceneActivated;
+
+    /// <summary>
+    /// A load's builder has just built its scene, which is not live yet: the place for a host to
+    /// add what every scene carries, such as a pause menu. It runs where the builder ran (on the
+    /// background builder's thread on the desktop), so what it adds is made, and readied for the
+    /// GPU, with the scene and costs its first frame nothing; like a builder, it may only create
+    /// objects in that scene. When it throws, the load fails as when its builder throws.
+    /// </summary>
+    public event Action<Scene>? SceneBuilt;
 
     /// <summary>
     /// The builder of a load threw (reported on the main thread, after the error is logged); the
@@ -74,6 +83,15 @@ public sealed class SceneManager
     /// still being readied. Null: nothing to ready. A preparer that throws counts as done.
     /// </summary>
     public Func<Scene, bool>? ReadyToShow { get; set; }
+
+    /// <summary>
+    /// Asked on the builder's thread as soon as a scene is built there (<see cref="BuildInBackground"/>),
+    /// with the scene, before the main thread sees it built: the host reads what it needs of it and
+    /// returns work for that thread to do next while the main thread readies the scene (work that
+    /// must not touch the scene): the glyph pictures of the scene's texts, say. Null, or a null
+    /// answer: nothing. What either throws is logged as a warning; the scene loads the same.
+    /// </summary>
+    public Func<Scene, Action?>? BackgroundReadying { get; set; }
 
     /// <summary>The paths of the build list; a scene's build index is its position.</summary>
     public IReadOnlyList<string> BuildList => buildPaths;
@@ -326,8 +344,12 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>Runs the builder of a load on the calling thread; never throws.</summary>
-    private static void Build(SceneLoadOperation op)
+    /// <summary>
+    /// Runs the builder of a load, then the scene-built listeners, on the calling thread; never
+    /// throws. Once it is built and before the main thread can see it, <paramref name="componentTypes"/>
+    /// gets the scene's component types and <paramref name="built"/> is called with it.
+    /// </summary>
+    private void Build(SceneLoadOperation op, HashSet<Type>? componentTypes = null, Action<Scene>? built = null)
     {
         Scene scene = op.BuiltScene!;
         Scene? outer = buildingScene;
@@ -335,6 +357,10 @@ public sealed class SceneManager
         try
         {
             op.Builder!(new SceneBuildContext(scene, op));
+            SceneBuilt?.Invoke(scene);
+            if (componentTypes is not null)
+                ComponentCode.Collect(scene, componentTypes);
+            built?.Invoke(scene);
         }
         catch (Exception e)
         {
@@ -367,7 +393,32 @@ public sealed class SceneManager
                 op.EndBuild();
                 continue;
             }
-            Build(op);
+            // The scene is readied on the main thread meanwhile (without touching the types).
+            var types = new HashSet<Type>();
+            Action? readying = null;
+            Build(op, types, scene => readying = AskBackgroundReadying(scene));
+            ComponentCode.Compile(types);
+            try
+            {
+                readying?.Invoke();
+            }
+            catch (Exception e)
+            {
+                engine.Log.Warning($"Scenes: readying '{op.ScenePath}' on the builder's thread failed; it is readied on the main thread. {e}");
+            }
+        }
+    }
+
+    private Action? AskBackgroundReadying(Scene scene)
+    {
+        try
+        {
+            return BackgroundReadying?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Warning($"Scenes: readying '{scene.Path}' on the builder's thread failed; it is readied on the main thread. {e}");
+            return null;
         }
     }
 

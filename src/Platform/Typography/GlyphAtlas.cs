@@ -75,6 +75,9 @@ public sealed class GlyphAtlas
         return slot;
     }
 
+    /// <summary>Whether a glyph drawn at <paramref name="drawSize"/> is in the atlas already (drawing it then rasterises nothing).</summary>
+    public bool Contains(int face, int glyph, float drawSize) => slots.ContainsKey(new Key(face, glyph, TierFor(drawSize)));
+
     /// <summary>Between frames: past <see cref="MaxPages"/> pages, drops every page and slot. Returns true when it did.</summary>
     public bool Trim()
     {

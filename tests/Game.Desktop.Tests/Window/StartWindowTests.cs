@@ -2,8 +2,9 @@ namespace Game.Desktop.Tests.Window;
 
 /// <summary>
 /// The real program started as a player starts it again: the game and its title are made while
-/// the window opens, and the title's first frames must still be drawn for the window as it opened —
-/// the size the player left it at, fullscreen, or the size the command line asks for.
+/// the window opens, and the title's very first frame must already be the title as it stays, drawn
+/// for the window as it opened — the size the player left it at, fullscreen, or the size the
+/// command line asks for.
 /// </summary>
 [Trait("Category", "Window")]
 public class StartWindowTests
@@ -17,11 +18,13 @@ public class StartWindowTests
     public void The_title_is_drawn_for_the_window_the_start_opened(string start, string preferences, string args, int width, int height)
     {
         using var folder = new TestFolder("start");
-        string shot = folder.File("title.png"), data = folder.File("data"), script = folder.File("title.txt");
+        string first = folder.File("first.png"), shot = folder.File("title.png"), data = folder.File("data"), script = folder.File("title.txt");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, Platform.Core.Engine.PreferencesFileName), preferences);
         File.WriteAllText(script, $"""
+            screenshot {first}
             wait-scene Welcome
+            wait 30
             screenshot {shot}
             quit
             """);
@@ -42,6 +45,12 @@ public class StartWindowTests
         double above = title.Variance(nameLeft, 0, nameRight, nameTop - (int)(60 * scale));
         Assert.True(name > 500, $"{start}: the game's name is not drawn where the window's size puts it (variance {name:0})");
         Assert.True(above < 400, $"{start}: something is drawn above the game's name (variance {above:0})");
+        // The first frame the program draws is that title already: no glyph still missing from its
+        // texture, no button in the look it has before the title has started.
+        Screenshot opening = Screenshot.Load(first);
+        Assert.Equal((width, height), (opening.Width, opening.Height));
+        int changed = opening.Differences(title, 0, 0, width, height);
+        Assert.True(changed == 0, $"{start}: the first frame differs from the title in {changed} pixels");
         string log = Path.Combine(data, "logs", "game.log");
         Assert.DoesNotContain(File.ReadLines(log), line => line.StartsWith("[error]", StringComparison.Ordinal));
         folder.Passed();

@@ -236,5 +236,72 @@ public class StillLayerTests
         Assert.True(areas.Whole);
     }
 
+    [Fact]
+    public void A_scene_readied_out_of_sight_joins_the_still_set_only_on_the_frame_it_is_shown()
+    {
+        var host = new HeadlessHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        using var batcher = new StaticBatcher(upload: false);
+        var preparer = new ScenePreparer(new NoGpu(), batcher);
+        host.Engine.Scenes.AddToBuildList("Scenes/Old", ctx => ctx.CreateObject("OldThing"));
+        host.Engine.Scenes.AddToBuildList("Scenes/Room", ctx =>
+        {
+            MeshRenderer floor = ctx.CreateObject("Floor").AddComponent<MeshRenderer>();
+            floor.Mesh = Mesh.Box();
+            floor.Static = true;
+            ctx.CreateObject("Lid").AddComponent<MeshRenderer>().Mesh = Mesh.Box();
+            ctx.CreateObject("Eye").AddComponent<Camera>();
+        });
+        void Frame()
+        {
+            host.RunFrame();
+            batcher.BeginFrame();
+            foreach (Behaviour? b in host.Engine.Behaviours)
+            {
+                if (b is MeshRenderer r)
+                    batcher.Track(r);
+            }
+            batcher.EndTracking();
+        }
+        host.Engine.Scenes.LoadSceneAsync("Scenes/Old");
+        Frame();
+        Frame();
+        host.Engine.Scenes.ReadyToShow = scene => preparer.Prepare(scene);
+        host.Engine.Scenes.LoadSceneAsync("Scenes/Room");
+        int version = batcher.StillVersion;
+        for (int f = 0; f < 50 && host.Engine.Scenes.ActiveScene.Path != "Scenes/Room"; f++)
+        {
+            version = batcher.StillVersion;
+            Frame();
+            // Nothing of the waiting scene counts as part of the still view meanwhile.
+            Assert.DoesNotContain(batcher.Items, i => i.InStillLayer);
+        }
+        Assert.Equal("Scenes/Room", host.Engine.Scenes.ActiveScene.Path);
+        Assert.NotEqual(version, batcher.StillVersion);
+        for (int f = 0; f <= StaticBatcher.StillLayerFrames; f++)
+            Frame();
+        Assert.True(batcher.Items.Single(i => i.Renderer.SceneObject.Name == "Lid").InStillLayer);
+    }
+
+    private sealed class NoGpu : ISceneReadying
+    {
+        public void Upload(Mesh mesh)
+        {
+        }
+
+        public void Upload(Texture2D texture)
+        {
+        }
+
+        public bool ReadyTexts(Platform.Ui.Canvas canvas, long until) => true;
+
+        public void DrawAhead(Platform.Ui.Canvas worldCanvas)
+        {
+        }
+
+        public void DrawOutOfSight(Scene scene, IReadOnlyList<Camera> cameras)
+        {
+        }
+    }
+
     private static Vector3 Coordinates(Vector3 game) => Platform.Raylib.Conversion.Coordinates.ToRaylib(game);
 }
