@@ -11,7 +11,7 @@ public static class GameStates
 {
     /// <param name="Steps">Automation steps that lead to the state from the previous one.</param>
     /// <param name="Hold">A key held while the state is measured.</param>
-    /// <param name="Peer">A chapter's view: also measure it drawn every frame (the kept 3D picture off) against the naive peer.</param>
+    /// <param name="Peer">A chapter's view: also measured with nothing kept and with the camera turning, each against the naive peer.</param>
     /// <param name="After">Steps that leave the state again before the next one (closing a menu).</param>
     public sealed record State(string Name, string Steps, bool Steady = true, string? Hold = null, bool Peer = false, string After = "");
 

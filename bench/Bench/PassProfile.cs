@@ -17,8 +17,8 @@ internal static partial class PassProfile
     private static readonly FramePass[] Passes = Enum.GetValues<FramePass>();
 
     public static string Header =>
-        "| state                | " + string.Join(" | ", Passes.Select(p => $"{p,9}")) + " | interface drawn |\n"
-        + "|----------------------|" + string.Concat(Passes.Select(_ => "----------:|")) + "----------------:|";
+        "| state                | " + string.Join(" | ", Passes.Select(p => $"{p,9}")) + " | view in full | interface drawn |\n"
+        + "|----------------------|" + string.Concat(Passes.Select(_ => "----------:|")) + "-------------:|----------------:|";
 
     /// <summary>Runs <paramref name="frames"/> frames with every part timed; returns each part's median in ms.</summary>
     public static double[] Measure(RaylibHost host, int frames)
@@ -51,18 +51,25 @@ internal static partial class PassProfile
         return samples.Select(s => s.Count == 0 ? 0 : s.Order().ElementAt(s.Count / 2)).ToArray();
     }
 
-    /// <summary>The parts with the interface kept as a picture, and the interface pass again with every element drawn.</summary>
-    public static double[] MeasureBoth(RaylibHost host, int frames)
+    /// <summary>
+    /// The parts as the game plays the view (the still layer and the interface kept), then the
+    /// view pass with nothing kept (every piece drawn), and the interface pass with every element drawn.
+    /// </summary>
+    public static double[] MeasureAll(RaylibHost host, int frames)
     {
-        double[] kept = Measure(host, frames);
+        double[] played = Measure(host, frames);
+        bool keep = host.Renderer.KeepStillPicture;
+        host.Renderer.KeepStillPicture = false;
+        double[] full = Measure(host, frames);
+        host.Renderer.KeepStillPicture = keep;
         host.Renderer.KeepInterfacePicture = false;
         double[] drawn = Measure(host, frames);
         host.Renderer.KeepInterfacePicture = true;
-        return [.. kept, drawn[(int)FramePass.Interface]];
+        return [.. played, full[(int)FramePass.View], drawn[(int)FramePass.Interface]];
     }
 
     public static string Line(string name, double[] medians) =>
-        $"| {name,-20} | " + string.Join(" | ", medians.Take(Passes.Length).Select(m => $"{m,9:0.00}")) + $" | {medians[^1],15:0.00} |";
+        $"| {name,-20} | " + string.Join(" | ", medians.Take(Passes.Length).Select(m => $"{m,9:0.00}")) + $" | {medians[^2],12:0.00} | {medians[^1],15:0.00} |";
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();

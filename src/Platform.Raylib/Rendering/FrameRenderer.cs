@@ -29,6 +29,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly StillPicture still = new();
     private readonly StillPicture stillScreen = new();
     private readonly StillPicture stillInterface = new(layer: true);
+    private readonly StillLayer stillLayer = new();
+    private readonly ScreenAreas movingAreas = new();
     private readonly ScenePreparer preparer;
     private bool sceneChanged;
     private bool drewAnything;
@@ -85,6 +87,12 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>True when the last frame reused the kept picture of the 3D view.</summary>
     public bool ReusedStillPicture { get; private set; }
+
+    /// <summary>
+    /// True when the last frame drew only what moves over the kept still layer of the 3D view
+    /// (the batches and the pieces that have not changed lately, kept with their depth).
+    /// </summary>
+    public bool ReusedStillLayer { get; private set; }
 
     /// <summary>True when the last frame showed the kept picture of the whole screen, interface and all.</summary>
     public bool ReusedStillScreen { get; private set; }
@@ -153,22 +161,25 @@ public sealed class FrameRenderer : IDisposable
             TargetSwitches++;
         }
 
+        // The still layer: decided every frame (so it is ready when something starts moving in a
+        // kept view), used only when the whole view is not kept.
+        Camera? first = FirstScreenCamera();
+        StillPicture.Decision part = stillLayer.Decide(HashCode.Combine(signature, scene.Batcher.StillVersion), first is null, width, height, KeepStillPicture);
+        ReusedStillLayer = false;
         if (ReusedStillPicture)
             still.Show(width, height);
-        else
+        else if (decision == StillPicture.Decision.DrawAndKeep)
         {
-            if (decision == StillPicture.Decision.DrawAndKeep)
-            {
-                still.BeginKeep(width, height);
-                TargetSwitches++;
-            }
+            still.BeginKeep(width, height);
+            TargetSwitches++;
             DrawScreenCameras(width, height);
-            if (decision == StillPicture.Decision.DrawAndKeep)
-            {
-                still.EndKeep();
-                still.Show(width, height);
-            }
+            still.EndKeep();
+            still.Show(width, height);
         }
+        else if (part != StillPicture.Decision.Draw)
+            DrawOverStillLayer(first!, part, width, height);
+        else
+            DrawScreenCameras(width, height);
 
         passEnded?.Invoke(FramePass.View);
 
@@ -209,6 +220,53 @@ public sealed class FrameRenderer : IDisposable
             stillScreen.Show(width, height);
         }
         passEnded?.Invoke(FramePass.Interface);
+    }
+
+    /// <summary>
+    /// The kept still layer (drawn first if it is new), colour and depth, then what moves over it,
+    /// hidden where a still surface stands in front of it as if the whole view had been drawn.
+    /// </summary>
+    private void DrawOverStillLayer(Camera camera, StillPicture.Decision part, int width, int height)
+    {
+        if (part == StillPicture.Decision.DrawAndKeep)
+        {
+            stillLayer.BeginKeep(width, height);
+            TargetSwitches++;
+            scene.DrawCamera(camera, width, height, clear: true, SceneRenderer.ViewPart.Still);
+            DrawCalls += scene.DrawCalls;
+            stillLayer.EndKeep();
+        }
+        ReusedStillLayer = part == StillPicture.Decision.Reuse;
+        // Where anything drawn over the layer may read its depth: the moving part, and all of
+        // what any later screen camera draws.
+        movingAreas.Begin(width, height);
+        scene.AddAreas(camera, width, height, SceneRenderer.ViewPart.Moving, movingAreas);
+        for (int i = cameras.IndexOf(camera) + 1; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is null)
+                scene.AddAreas(cameras[i], width, height, SceneRenderer.ViewPart.All, movingAreas);
+        }
+        stillLayer.Restore(width, height, movingAreas);
+        scene.DrawCamera(camera, width, height, clear: false, SceneRenderer.ViewPart.Moving);
+        DrawCalls += scene.DrawCalls;
+        for (int i = cameras.IndexOf(camera) + 1; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is not null)
+                continue;
+            scene.DrawCamera(cameras[i], width, height, clear: false);
+            DrawCalls += scene.DrawCalls;
+        }
+    }
+
+    // The still layer is the first screen camera's: any camera drawn after it draws over it in full.
+    private Camera? FirstScreenCamera()
+    {
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is null)
+                return cameras[i];
+        }
+        return null;
     }
 
     private void DrawScreenCameras(int width, int height)
@@ -260,6 +318,7 @@ public sealed class FrameRenderer : IDisposable
         still.Dispose();
         stillScreen.Dispose();
         stillInterface.Dispose();
+        stillLayer.Dispose();
         worldCanvases.Dispose();
         targets.Dispose();
         scene.Dispose();

@@ -6,4 +6,7 @@ namespace Platform.Raylib.Rendering;
 internal interface IWorldOverlay
 {
     void DrawInWorld(Camera camera, int cullingMask);
+
+    /// <summary>Adds the screen parts <see cref="DrawInWorld"/> would cover.</summary>
+    void AddAreas(int cullingMask, ScreenAreas areas);
 }

@@ -28,6 +28,12 @@ internal sealed class RenderItem
     /// <summary>Frames in a row without a change that would need a batch rebuild.</summary>
     public int StableFrames;
 
+    /// <summary>Frames in a row without any change to how it is drawn (place, mesh, look, colour, texture).</summary>
+    public int QuietFrames;
+
+    /// <summary>Drawn on its own but still long enough to be part of the kept still layer of the view.</summary>
+    public bool InStillLayer;
+
     public StaticBatch? Batch;
     public int Chunk;
     public int FirstVertex;

@@ -13,6 +13,14 @@ namespace Platform.Raylib.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>What of a camera's view to draw: all of it, only the still layer, or only what is drawn over that layer.</summary>
+    public enum ViewPart
+    {
+        All,
+        Still,
+        Moving,
+    }
+
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
@@ -55,16 +63,16 @@ internal sealed class SceneRenderer : IDisposable
         projection = Coordinates.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
     }
 
-    public void DrawCamera(Camera camera, int width, int height, bool clear) => Draw(camera, width, height, clear, waiting: null);
+    public void DrawCamera(Camera camera, int width, int height, bool clear, ViewPart part = ViewPart.All) => Draw(camera, width, height, clear, waiting: null, part);
 
     /// <summary>
     /// Draws a camera of a scene that waits to be shown (its batches merged ahead, its other
     /// renderers taken in ahead) into the current target, as its first frame will draw it: the
     /// first draw of a kind of surface costs a software renderer far more than the next.
     /// </summary>
-    public void DrawWaiting(Camera camera, Platform.SceneGraph.Scene scene, int width, int height) => Draw(camera, width, height, clear: false, waiting: scene);
+    public void DrawWaiting(Camera camera, Platform.SceneGraph.Scene scene, int width, int height) => Draw(camera, width, height, clear: false, waiting: scene, ViewPart.All);
 
-    private void Draw(Camera camera, int width, int height, bool clear, Platform.SceneGraph.Scene? waiting)
+    private void Draw(Camera camera, int width, int height, bool clear, Platform.SceneGraph.Scene? waiting, ViewPart part)
     {
         if (clear)
             RL.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
@@ -86,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < loose.Count; i++)
         {
             RenderItem item = loose[i];
-            if ((mask & (1 << item.Layer)) == 0)
+            if ((mask & (1 << item.Layer)) == 0 || !InPart(item, part))
                 continue;
             if (waiting is not null && (!item.Ahead || item.Batch is not null || !item.Visible || item.Renderer.SceneObject.Scene != waiting))
                 continue;
@@ -105,7 +113,7 @@ internal sealed class SceneRenderer : IDisposable
 
         SortBySize(Batcher.Batches);
         List<StaticBatch> batches = Batcher.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        for (int i = 0; i < batches.Count && part != ViewPart.Moving; i++)
         {
             StaticBatch b = batches[i];
             if ((mask & (1 << b.Key.Layer)) == 0 || b.ChunkCount == 0 || (waiting is null ? StaticBatcher.IsWaiting(b.Key.Scene) : b.Key.Scene != waiting))
@@ -127,7 +135,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Blending(true);
 
-        if (waiting is null)
+        if (waiting is null && part != ViewPart.Still)
             Overlay?.DrawInWorld(camera, mask);
 
         if (transparent.Count > 0)
@@ -142,6 +150,45 @@ internal sealed class SceneRenderer : IDisposable
         }
         End3D();
     }
+
+    /// <summary>Adds the screen parts a camera's view, or a part of it, may cover.</summary>
+    public void AddAreas(Camera camera, int width, int height, ViewPart part, ScreenAreas areas)
+    {
+        CameraMatrices(camera, width, height, out Matrix4x4 view, out Matrix4x4 projection);
+        areas.SetView(view, projection);
+        var frustum = new ViewFrustum(view, projection);
+        int mask = camera.CullingMask;
+        List<RenderItem> loose = Batcher.Loose;
+        for (int i = 0; i < loose.Count && !areas.Whole; i++)
+        {
+            RenderItem item = loose[i];
+            if ((mask & (1 << item.Layer)) != 0 && InPart(item, part) && frustum.MayShow(item.Center, item.Radius))
+                areas.AddSphere(item.Center, item.Radius);
+        }
+        List<StaticBatch> batches = Batcher.Batches;
+        for (int i = 0; i < batches.Count && part != ViewPart.Moving && !areas.Whole; i++)
+        {
+            StaticBatch b = batches[i];
+            if ((mask & (1 << b.Key.Layer)) == 0 || StaticBatcher.IsWaiting(b.Key.Scene))
+                continue;
+            for (int c = 0; c < b.ChunkCount; c++)
+            {
+                if (frustum.MayShow(b.GetChunkCenter(c), b.GetChunkRadius(c)))
+                    areas.AddSphere(b.GetChunkCenter(c), b.GetChunkRadius(c));
+            }
+        }
+        if (part != ViewPart.Still)
+            Overlay?.AddAreas(mask, areas);
+    }
+
+    // The still part is the batches and the still opaque pieces; everything else (what moves or
+    // changed lately, what is see-through, the world canvases) is the moving part drawn over it.
+    private static bool InPart(RenderItem item, ViewPart part) => part switch
+    {
+        ViewPart.Still => item.InStillLayer,
+        ViewPart.Moving => !item.InStillLayer,
+        _ => true,
+    };
 
     /// <summary>Renderers and batch chunks left out of the last <see cref="DrawCamera"/> because they lay outside the view.</summary>
     public int Culled { get; private set; }

@@ -35,6 +35,9 @@ internal sealed class StaticBatch : IDisposable
 
     public bool Dirty { get; set; }
 
+    /// <summary>Whether its scene waited to be shown when the batcher last looked (its batches are not drawn meanwhile).</summary>
+    public bool Waiting { get; set; }
+
     public int ChunkCount => chunks.Count;
 
     public Raylib_cs.Mesh GetChunkMesh(int i) => chunks[i].Gpu!.Value;

@@ -11,11 +11,21 @@ namespace Platform.Raylib.Rendering;
 /// <see cref="SettleFrames"/> frames. One that moves, hides, changes mesh, texture or layer, turns
 /// see-through or is highlighted leaves its batch and is drawn on its own until it settles again.
 /// Colour changes alone patch the batch in place.
+/// It also keeps the still set of the view: the batches and the opaque pieces drawn on their own
+/// that have not changed for <see cref="StillLayerFrames"/> frames. <see cref="StillVersion"/>
+/// changes whenever anything in that set changes, joins or leaves it.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
     /// <summary>Frames without change before a renderer not marked static counts as still.</summary>
     public const int SettleFrames = 120;
+
+    /// <summary>
+    /// Frames without change before a piece drawn on its own counts as still for the kept still
+    /// layer: a piece moving every frame (or every few) stays out of it, so the layer is not
+    /// rebuilt over and over.
+    /// </summary>
+    public const int StillLayerFrames = 30;
 
     private readonly Dictionary<MeshRenderer, RenderItem> items = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderItem> itemList = [];
@@ -40,6 +50,13 @@ internal sealed class StaticBatcher : IDisposable
 
     /// <summary>True when anything drawn differs from the frame before: a renderer came, went, moved or changed its look.</summary>
     public bool Changed { get; private set; }
+
+    /// <summary>
+    /// Changes whenever the still set changes: a batch is rebuilt, made, dropped or recoloured, a
+    /// still piece changes, goes, or a piece drawn on its own becomes still. A kept picture of the
+    /// still set is good while this and the view stay the same.
+    /// </summary>
+    public int StillVersion { get; private set; }
 
     public void BeginFrame()
     {
@@ -107,7 +124,14 @@ internal sealed class StaticBatcher : IDisposable
         bool recolored = material.Color != item.Color;
         bool retextured = material.Texture is not null && material.Texture.Version != item.TextureVersion;
         if (structural || recolored || retextured)
+        {
             Changed = true;
+            item.QuietFrames = 0;
+            if (item.Batch is not null || item.InStillLayer)
+                StillVersion++;
+        }
+        else if (item.QuietFrames < int.MaxValue)
+            item.QuietFrames++;
 
         bool reshaped = mesh != item.Mesh || (mesh is not null && mesh.Version != item.MeshVersion);
         if (reshaped && mesh is not null)
@@ -162,6 +186,8 @@ internal sealed class StaticBatcher : IDisposable
             RenderItem item = itemList[i];
             if (item.LastSeen == frame || (item.Ahead && IsWaiting(item.Renderer.SceneObject.Scene)))
                 continue;
+            if (item.Batch is not null || item.InStillLayer)
+                StillVersion++;
             item.Batch?.Remove(item);
             items.Remove(item.Renderer);
             Changed = true;
@@ -171,9 +197,17 @@ internal sealed class StaticBatcher : IDisposable
         for (int i = batchList.Count - 1; i >= 0; i--)
         {
             StaticBatch b = batchList[i];
+            bool waiting = IsWaiting(b.Key.Scene);
+            if (waiting != b.Waiting)
+            {
+                // A scene shown (or given up) brings its batches into the view or takes them out.
+                b.Waiting = waiting;
+                StillVersion++;
+            }
             // A waiting scene's batches are merged by its readying, within the loading frames' budget.
-            if (!b.Dirty || IsWaiting(b.Key.Scene))
+            if (!b.Dirty || waiting)
                 continue;
+            StillVersion++;
             if (b.Members.Count == 0)
             {
                 b.Dispose();
@@ -190,6 +224,12 @@ internal sealed class StaticBatcher : IDisposable
             RenderItem item = itemList[i];
             if (item.Visible && item.Batch is null && !item.Ahead)
                 Loose.Add(item);
+            bool still = item.Visible && item.Batch is null && !item.Ahead && !item.IsTransparent && item.QuietFrames >= StillLayerFrames;
+            if (still != item.InStillLayer)
+            {
+                item.InStillLayer = still;
+                StillVersion++;
+            }
         }
     }
 

@@ -27,27 +27,12 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
     /// <summary>For a layer: where its kept picture has pixels; only these parts are laid over the view.</summary>
     public CoveredArea Covered { get; } = new();
 
+    private readonly KeepDecision decision = new();
     private bool hasPicture;
-    private bool valid;
-    private int keptWidth, keptHeight;
-    private long lastSignature;
-    private int stillFrames;
 
     /// <summary>Decides for this frame from the fingerprint of what the view shows: draw, draw and keep, or reuse.</summary>
-    public Decision Decide(long signature, bool sceneChanged, int width, int height, bool enabled)
-    {
-        bool still = enabled && !sceneChanged && signature == lastSignature;
-        lastSignature = signature;
-        stillFrames = still ? stillFrames + 1 : 0;
-        if (stillFrames == 0 || width <= 0 || height <= 0)
-        {
-            valid = false;
-            return Decision.Draw;
-        }
-        if (valid && keptWidth == width && keptHeight == height)
-            return Decision.Reuse;
-        return Decision.DrawAndKeep;
-    }
+    public Decision Decide(long signature, bool sceneChanged, int width, int height, bool enabled) =>
+        decision.Decide(signature, sceneChanged, width, height, enabled);
 
     /// <summary>Starts drawing into the kept picture (inside the frame's drawing).</summary>
     public void BeginKeep(int width, int height)
@@ -76,14 +61,9 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
     }
 
     /// <summary>For tests without a window: as if a picture of this size had been kept.</summary>
-    internal void MarkKeptForTests(int width, int height) => Kept(width, height);
+    internal void MarkKeptForTests(int width, int height) => decision.Kept(width, height);
 
-    private void Kept(int width, int height)
-    {
-        valid = true;
-        keptWidth = width;
-        keptHeight = height;
-    }
+    private void Kept(int width, int height) => decision.Kept(width, height);
 
     /// <summary>
     /// Copies the kept picture onto the screen as it is, without blending: the picture holds the
@@ -122,7 +102,7 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         if (hasPicture)
             RL.UnloadRenderTexture(picture);
         hasPicture = false;
-        valid = false;
+        decision.Drop();
     }
 
     public enum Decision

@@ -147,6 +147,20 @@ internal sealed class WorldCanvasRenderer : IWorldOverlay, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    public void AddAreas(int cullingMask, ScreenAreas areas)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            Canvas canvas = drawn[i];
+            if ((cullingMask & (1 << canvas.SceneObject.Layer)) == 0 || canvas.RectTransform is not RectTransform root || !root.GetWorldCorners(corners))
+                continue;
+            for (int c = 0; c < 4; c++)
+                corners[c] = Coordinates.ToRaylib(corners[c]);
+            areas.AddPoints(corners);
+        }
+    }
+
     public void Dispose()
     {
         foreach (Platform.Rendering.RenderTexture t in surfaces.Values)

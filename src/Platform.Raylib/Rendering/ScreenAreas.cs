@@ -1,0 +1,86 @@
+using System.Numerics;
+using Platform.Mathematics;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// The parts of the screen a frame's moving pieces may cover: one rectangle (in framebuffer
+/// pixels, y up) around each piece's projected bounds. Only there does a drawn piece read the
+/// depth the still layer left. When a piece reaches behind the eye, or the parts are many or
+/// cover most of the screen, the whole screen counts.
+/// </summary>
+internal sealed class ScreenAreas
+{
+    /// <summary>Beyond this many rectangles the whole screen is cheaper to treat as one.</summary>
+    public const int MaxRects = 32;
+
+    // A pixel round every rectangle: rasterising covers pixels whose centres lie inside, and the
+    // bounds are rounded outwards as well.
+    private const float Pad = 2f;
+
+    private readonly List<RectF> rects = [];
+    private Matrix4x4 clip;
+    private int width, height;
+    private float area;
+
+    public IReadOnlyList<RectF> Rects => rects;
+
+    /// <summary>True when the whole screen is to be treated as covered.</summary>
+    public bool Whole { get; private set; }
+
+    /// <summary>Starts over for a screen of this size.</summary>
+    public void Begin(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+        rects.Clear();
+        area = 0f;
+        Whole = false;
+    }
+
+    /// <summary>The view (raylib layout matrices) the next shapes are seen through.</summary>
+    public void SetView(Matrix4x4 view, Matrix4x4 projection) => clip = projection * view;
+
+    /// <summary>A sphere in raylib space: the rectangle round the cube that holds it.</summary>
+    public void AddSphere(Vector3 center, float radius)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = center + new Vector3((i & 1) == 0 ? -radius : radius, (i & 2) == 0 ? -radius : radius, (i & 4) == 0 ? -radius : radius);
+        AddPoints(corners);
+    }
+
+    /// <summary>A shape by its corner points in raylib space: the rectangle round their projections.</summary>
+    public void AddPoints(ReadOnlySpan<Vector3> points)
+    {
+        if (Whole)
+            return;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < points.Length; i++)
+        {
+            Vector3 p = points[i];
+            // Column-vector layout, as the frustum reads it: clip = P · V · p.
+            float x = clip.M11 * p.X + clip.M12 * p.Y + clip.M13 * p.Z + clip.M14;
+            float y = clip.M21 * p.X + clip.M22 * p.Y + clip.M23 * p.Z + clip.M24;
+            float w = clip.M41 * p.X + clip.M42 * p.Y + clip.M43 * p.Z + clip.M44;
+            if (w <= 1e-4f)
+            {
+                // Behind the eye its projection folds over: no rectangle holds it for sure.
+                Whole = true;
+                return;
+            }
+            var pixel = new Vector2((x / w * 0.5f + 0.5f) * width, (y / w * 0.5f + 0.5f) * height);
+            min = Vector2.Min(min, pixel);
+            max = Vector2.Max(max, pixel);
+        }
+        min = Vector2.Max(new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)) - new Vector2(Pad), Vector2.Zero);
+        max = Vector2.Min(new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)) + new Vector2(Pad), new Vector2(width, height));
+        if (max.X <= min.X || max.Y <= min.Y)
+            return;
+        var rect = RectF.FromMinMax(min, max);
+        rects.Add(rect);
+        area += rect.Width * rect.Height;
+        if (rects.Count > MaxRects || area > 0.6f * width * height)
+            Whole = true;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Platform.Mathematics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// The still part of the screen's 3D view kept as a picture with its depth: the batches and the
+/// pieces that have not changed lately, drawn once into a target of colour and depth textures.
+/// While the view, the light and that still set stay the same, each frame copies the picture onto
+/// the screen, and its depth where the moving pieces may be drawn, then draws only what moves; a
+/// moving piece behind a still surface is hidden by the depth test as if the whole view had been
+/// drawn. The copy's pixel stage writes the kept depth itself, so it does not matter how the
+/// window keeps its depth buffer. Not for a multisampled screen: the kept picture is not.
+/// </summary>
+internal sealed class StillLayer : IDisposable
+{
+    // The kept picture is as big as the framebuffer, so each pixel reads its own texel (no
+    // filtering): colour alone for the plain copy, colour and the depth the still surfaces left
+    // for the parts the moving pieces may cover.
+    private const string CopyColour = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
+        }
+        """;
+
+    private const string CopyColourAndDepth = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform sampler2D keptDepth;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 texel = ivec2(gl_FragCoord.xy);
+            finalColor = texelFetch(texture0, texel, 0);
+            gl_FragDepth = texelFetch(keptDepth, texel, 0).r;
+        }
+        """;
+
+    private readonly KeepDecision decision = new();
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private Shader restore, copy;
+    private int keptDepthLoc = -1;
+    private bool hasShader;
+
+    /// <summary>Decides for this frame from the fingerprint of the view and its still set: draw all, draw and keep, or reuse.</summary>
+    public StillPicture.Decision Decide(long signature, bool changed, int width, int height, bool enabled) =>
+        decision.Decide(signature, changed, width, height, enabled);
+
+    /// <summary>For tests without a window: as if a picture of this size had been kept.</summary>
+    internal void MarkKeptForTests(int width, int height) => decision.Kept(width, height);
+
+    /// <summary>Starts drawing the still part into the kept picture (inside the frame's drawing).</summary>
+    public void BeginKeep(int width, int height)
+    {
+        if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (hasTarget)
+                RL.UnloadRenderTexture(target);
+            target = LoadTarget(width, height);
+            hasTarget = true;
+        }
+        RL.BeginTextureMode(target);
+    }
+
+    public void EndKeep()
+    {
+        RL.EndTextureMode();
+        decision.Kept(target.Texture.Width, target.Texture.Height);
+    }
+
+    /// <summary>
+    /// Lays the kept picture over the whole of the framebuffer being drawn, and its depth where
+    /// <paramref name="areas"/> say the moving pieces may be drawn (the rest of the depth is never read).
+    /// </summary>
+    public void Restore(int width, int height, ScreenAreas areas)
+    {
+        if (!hasShader)
+        {
+            restore = RL.LoadShaderFromMemory(null, CopyColourAndDepth);
+            copy = RL.LoadShaderFromMemory(null, CopyColour);
+            keptDepthLoc = RL.GetShaderLocation(restore, "keptDepth");
+            hasShader = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        // The depth copy passes the depth test everywhere once depth is cleared to the far end
+        // (with the test off, GL would not write depth at all).
+        if (areas.Whole)
+            Rlgl.ClearScreenBuffers();
+        else
+        {
+            // Only the parts where depth is copied need clearing; the colour copy covers the rest.
+            Rlgl.EnableScissorTest();
+            for (int i = 0; i < areas.Rects.Count; i++)
+            {
+                RectF r = areas.Rects[i];
+                Rlgl.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                Rlgl.ClearScreenBuffers();
+            }
+            Rlgl.DisableScissorTest();
+        }
+        Rlgl.DisableColorBlend();
+        if (!areas.Whole)
+        {
+            // Colour everywhere in a plain copy; depth only where it is read.
+            RL.BeginShaderMode(copy);
+            Copy(new RectF(0, 0, width, height), height);
+            RL.EndShaderMode();
+        }
+        if (areas.Whole || areas.Rects.Count > 0)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            RL.BeginShaderMode(restore);
+            RL.SetShaderValueTexture(restore, keptDepthLoc, target.Depth);
+            if (areas.Whole)
+                Copy(new RectF(0, 0, width, height), height);
+            for (int i = 0; i < areas.Rects.Count && !areas.Whole; i++)
+                Copy(areas.Rects[i], height);
+            RL.EndShaderMode();
+            Rlgl.DisableDepthTest();
+        }
+        Rlgl.EnableColorBlend();
+    }
+
+    // One part (y up, as the target's rows) through the current copy.
+    private void Copy(RectF r, int height) =>
+        RL.DrawTexturePro(target.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+
+    public void Dispose()
+    {
+        if (hasTarget)
+            RL.UnloadRenderTexture(target);
+        hasTarget = false;
+        if (hasShader)
+        {
+            RL.UnloadShader(restore);
+            RL.UnloadShader(copy);
+        }
+        hasShader = false;
+        decision.Drop();
+    }
+
+    // Like raylib's render texture, but with depth in a texture (raylib's keeps it where it cannot be read).
+    private static RenderTexture2D LoadTarget(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        uint color;
+        unsafe
+        {
+            color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        uint depth = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 }, // raylib marks its depth textures so (24-bit depth, outside the colour formats)
+        };
+    }
+}

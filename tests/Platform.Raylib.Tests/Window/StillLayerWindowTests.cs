@@ -1,0 +1,180 @@
+using System.Numerics;
+using Platform.Diagnostics;
+using Platform.Raylib.Hosting;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Color = Platform.Mathematics.Color;
+using Image = Raylib_cs.Image;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Tests.Window;
+
+/// <summary>
+/// The kept still layer in a real window (software GL on a virtual display): a frame laid from the
+/// kept layer with the moving pieces drawn over it shows what the same frame drawn in full shows,
+/// and a moving piece behind a still wall stays hidden behind it.
+/// </summary>
+public sealed class StillLayerWindowTests : IDisposable
+{
+    private const int Width = 800, Height = 450;
+    private static readonly Color WallColor = new(0.2f, 0.7f, 0.3f), MoverColor = new(0.9f, 0.2f, 0.2f);
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), $"still-layer-{Environment.ProcessId}");
+    private readonly TestDisplay display = TestDisplay.Start();
+    private readonly ErrorSink errors = new();
+
+    public void Dispose()
+    {
+        display.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [Fact]
+    public void A_frame_over_the_kept_layer_matches_the_frame_drawn_in_full_and_hides_what_moves_behind_a_still_wall()
+    {
+        using (var host = new RaylibHost(new HostOptions
+        {
+            Title = "still layer",
+            Width = Width,
+            Height = Height,
+            Audio = false,
+            ConsoleLog = false,
+            VSync = false,
+            CapFrameRate = false,
+            Msaa = MsaaMode.Off,
+            DataDirectory = folder,
+            FixedFrameTime = 1f / 60f,
+            LogSinks = [errors],
+        }))
+        {
+            SceneObject eye = new("Main Camera") { Tag = Camera.MainCameraTag };
+            eye.Transform.Position = new Vector3(0, 1, -6);
+            eye.Transform.LookAt(new Vector3(0, 1, 0));
+            Camera camera = eye.AddComponent<Camera>();
+            camera.BackgroundColor = new Color(0.1f, 0.1f, 0.15f);
+            new SceneObject("Sun").AddComponent<Light>();
+
+            // Still: a floor and a wall covering the left half of the view.
+            Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), new Color(0.6f, 0.55f, 0.5f));
+            Box("Wall", new Vector3(-2, 1, 0), new Vector3(4, 3, 0.2f), WallColor);
+            // Moving: one behind the wall, one in front of it, one in the open.
+            MeshRenderer behind = Box("Behind", new Vector3(-2, 1, 1.5f), new Vector3(1, 1, 1), MoverColor, isStatic: false);
+            MeshRenderer front = Box("Front", new Vector3(-1, 0.6f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
+            MeshRenderer open = Box("Open", new Vector3(2, 1, 0), new Vector3(0.8f, 0.8f, 0.8f), MoverColor, isStatic: false);
+            MeshRenderer[] movers = [behind, front, open];
+
+            for (int f = 0; f < 60; f++)
+                Frame(host, movers, f);
+            Assert.True(host.Renderer.ReusedStillLayer, "the still layer is not in use while only the boxes move");
+            Color32[] kept = Capture(host, movers, 60, "kept.png");
+            Assert.True(host.Renderer.ReusedStillLayer);
+
+            host.Renderer.KeepStillPicture = false;
+            Color32[] full = Capture(host, movers, 60, "full.png");
+            Assert.False(host.Renderer.ReusedStillLayer);
+
+            int differing = 0, worst = 0;
+            for (int i = 0; i < kept.Length; i++)
+            {
+                int d = kept[i].Difference(full[i]);
+                worst = Math.Max(worst, d);
+                if (d > 2)
+                    differing++;
+            }
+            Assert.True(differing <= kept.Length / 2000, $"{differing} pixels differ by more than 2 steps (worst {worst}) between the kept and the full frame");
+
+            // The box behind the wall is hidden by it; the one in front of it shows over it.
+            Vector2 hiddenAt = Project(camera, behind.Transform.Position), frontAt = Project(camera, front.Transform.Position);
+            Assert.True(kept[Index(hiddenAt)].Near(WallLit(full, hiddenAt)), "the box behind the still wall shows through it");
+            Assert.True(kept[Index(frontAt)].IsReddish, "the box in front of the still wall is hidden by it");
+            Assert.True(kept[Index(Project(camera, open.Transform.Position))].IsReddish, "the moving box in the open is not drawn");
+        }
+        Assert.Empty(errors.Lines);
+    }
+
+    private static MeshRenderer Box(string name, Vector3 position, Vector3 size, Color color, bool isStatic = true)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = size;
+        MeshRenderer r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = Platform.Rendering.Mesh.Box();
+        r.Material.Color = color;
+        r.Static = isStatic;
+        return r;
+    }
+
+    // The moving boxes bob a little every frame, so they never join the still layer.
+    private static void Frame(RaylibHost host, MeshRenderer[] movers, int frame)
+    {
+        foreach (MeshRenderer m in movers)
+        {
+            Vector3 p = m.Transform.Position;
+            m.Transform.Position = new Vector3(p.X, MathF.Round(p.Y * 10f) / 10f + 0.02f * (frame % 2), p.Z);
+        }
+        host.RunFrame();
+    }
+
+    private Color32[] Capture(RaylibHost host, MeshRenderer[] movers, int frame, string name)
+    {
+        string path = Path.Combine(folder, name);
+        host.RequestScreenshot(path);
+        Frame(host, movers, frame);
+        Image image = RL.LoadImage(path);
+        try
+        {
+            Assert.Equal(Width * Height, image.Width * image.Height);
+            var pixels = new Color32[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                {
+                    Raylib_cs.Color c = RL.GetImageColor(image, x, y);
+                    pixels[y * image.Width + x] = new Color32(c.R, c.G, c.B);
+                }
+            }
+            return pixels;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private static Vector2 Project(Camera camera, Vector3 world)
+    {
+        Platform.Raylib.Rendering.SceneRenderer.CameraMatrices(camera, Width, Height, out Matrix4x4 view, out Matrix4x4 projection);
+        Vector3 p = Platform.Raylib.Conversion.Coordinates.ToRaylib(world);
+        Matrix4x4 m = projection * view;
+        float x = m.M11 * p.X + m.M12 * p.Y + m.M13 * p.Z + m.M14;
+        float y = m.M21 * p.X + m.M22 * p.Y + m.M23 * p.Z + m.M24;
+        float w = m.M41 * p.X + m.M42 * p.Y + m.M43 * p.Z + m.M44;
+        // Screenshot rows run down from the top.
+        return new Vector2((x / w * 0.5f + 0.5f) * Width, (0.5f - y / w * 0.5f) * Height);
+    }
+
+    private static int Index(Vector2 p) => (int)p.Y * Width + (int)p.X;
+
+    // The wall's lit colour as the full frame shows it, a little to the side of the hidden box.
+    private static Color32 WallLit(Color32[] full, Vector2 at) => full[Index(at + new Vector2(0, -5))];
+
+    private readonly record struct Color32(byte R, byte G, byte B)
+    {
+        public int Difference(Color32 o) => Math.Max(Math.Abs(R - o.R), Math.Max(Math.Abs(G - o.G), Math.Abs(B - o.B)));
+
+        public bool Near(Color32 o) => Difference(o) <= 8;
+
+        public bool IsReddish => R > 2 * G && R > 2 * B;
+    }
+
+    private sealed class ErrorSink : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Error)
+                Lines.Add(message);
+        }
+    }
+}
