@@ -17,6 +17,13 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
     /// <summary>Readying work per frame: a loading frame costs a few milliseconds, so it stays within a 60 Hz frame.</summary>
     public static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(8);
 
+    /// <summary>
+    /// A frame whose readying finished in less than this shows the scene at once (a small scene,
+    /// the last few parts of a large one); after a costlier part the scene appears on the next
+    /// frame, so that its first frame holds no readying.
+    /// </summary>
+    public TimeSpan ShowAtOnceUnder { get; init; } = TimeSpan.FromMilliseconds(2);
+
     // The step after every renderer is taken in: merging the scene's batches, one per turn.
     private static readonly object MergeBatches = new();
 
@@ -53,11 +60,12 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
             work.Add(DrawOnce);
             later.Clear();
         }
-        // A frame that readies something is not also the frame the scene appears on: the scene
-        // is shown on the frame after the last part.
+        // A frame that readies much is not also the frame the scene appears on: the scene is
+        // then shown on the frame after the last part.
         if (next < work.Count)
         {
-            long until = atOnce ? long.MaxValue : Stopwatch.GetTimestamp() + (long)(Budget.TotalSeconds * Stopwatch.Frequency);
+            long start = Stopwatch.GetTimestamp();
+            long until = atOnce ? long.MaxValue : start + (long)(Budget.TotalSeconds * Stopwatch.Frequency);
             while (next < work.Count)
             {
                 if (!Step(work[next], target, until))
@@ -66,7 +74,7 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
                 if (Stopwatch.GetTimestamp() >= until)
                     break;
             }
-            if (!atOnce)
+            if (!atOnce && (next < work.Count || Stopwatch.GetElapsedTime(start) >= ShowAtOnceUnder))
                 return false;
         }
         work.Clear();

@@ -265,7 +265,9 @@ internal sealed class StaticBatcher : IDisposable
     {
         if (!batches.TryGetValue(key, out StaticBatch? b))
         {
-            b = new StaticBatch(key, upload);
+            // One made for a scene that waits to be shown waits with it from the start, so that the
+            // frame it is shown on counts as a change of the still view however soon that comes.
+            b = new StaticBatch(key, upload) { Waiting = IsWaiting(key.Scene) };
             batches.Add(key, b);
             batchList.Add(b);
         }

@@ -50,7 +50,8 @@ public class SceneReadyingStepsTests
 
     public SceneReadyingStepsTests()
     {
-        preparer = new ScenePreparer(gpu, batcher);
+        // The noting GPU part takes no time: with no allowance every readying frame counts as costly.
+        preparer = new ScenePreparer(gpu, batcher) { ShowAtOnceUnder = TimeSpan.Zero };
         host.Engine.Scenes.AddToBuildList("Scenes/Old", ctx => ctx.CreateObject("OldThing"));
         host.Engine.Scenes.AddToBuildList("Scenes/Room", Room);
         host.Engine.Scenes.LoadSceneAsync("Scenes/Old");
@@ -125,6 +126,27 @@ public class SceneReadyingStepsTests
         Assert.Same(batch, ItemOf("Floor").Batch);
         Assert.Null(ItemOf("Lid").Batch); // not marked static: it settles later, as before
         Assert.False(batch.Dirty);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1000, true)]
+    public void A_frame_whose_readying_cost_little_shows_the_scene_at_once(int allowanceMs, bool atOnce)
+    {
+        var quick = new ScenePreparer(gpu, batcher) { ShowAtOnceUnder = TimeSpan.FromMilliseconds(allowanceMs) };
+        host.Engine.Scenes.ReadyToShow = scene => quick.Prepare(scene);
+        host.Engine.Scenes.LoadSceneAsync("Scenes/Room");
+        int before = 0;
+        for (int i = 0; i < 50 && host.Engine.Scenes.ActiveScene.Path != "Scenes/Room"; i++)
+        {
+            before = gpu.Steps.Count;
+            Frame();
+        }
+
+        Assert.Equal("Scenes/Room", host.Engine.Scenes.ActiveScene.Path);
+        // Shown on the frame that did the last part, or on the one after it.
+        Assert.Equal(atOnce, gpu.Steps.Count > before);
+        Assert.Contains("out of sight Eye", gpu.Steps);
     }
 
     [Fact]
