@@ -69,8 +69,20 @@ public static class Program
             return 1;
         }
 
-        // The catalogue's first read goes ahead on a worker thread meanwhile.
+        // The catalogue's first read goes ahead on a worker thread meanwhile, and so does the look
+        // at the window as the player left it (the preferences are only read).
         _ = GameWarmUp.Start();
+        string? dataDirectory = null;
+        string? noDataFolder = null;
+        try
+        {
+            dataDirectory = DataFolder.Locate(options.DataDirectory);
+        }
+        catch (InvalidOperationException e)
+        {
+            noDataFolder = e.Message;
+        }
+        Task<StoredWindow>? stored = dataDirectory is null ? null : Task.Run(() => StoredWindow.Choose(args, options, dataDirectory));
         clock.Mark("options");
 
         FontSet fonts;
@@ -87,14 +99,9 @@ public static class Program
         // What was left of the search once the command line was checked.
         clock.Mark("font");
 
-        string dataDirectory;
-        try
+        if (dataDirectory is null || stored is null)
         {
-            dataDirectory = DataFolder.Locate(options.DataDirectory);
-        }
-        catch (InvalidOperationException e)
-        {
-            errors.WriteLine($"escape-room: the data folder cannot be used: {e.Message}");
+            errors.WriteLine($"escape-room: the data folder cannot be used: {noDataFolder}");
             return 1;
         }
         // A folder that cannot be made is no reason not to play: the game runs with its progress in
@@ -110,7 +117,7 @@ public static class Program
 
         using var fileLog = new FileLogSink(FileLogSink.PathIn(dataDirectory));
         // The window as the player left it last time, unless the command line says otherwise.
-        StoredWindow window = StoredWindow.Choose(args, options, dataDirectory);
+        StoredWindow window = stored.GetAwaiter().GetResult();
         string fontName = fonts.Name;
         // While the window opens, a worker thread rasterises the title's text (nothing else uses the font meanwhile).
         Task ahead = Task.Run(() => RasteriseTitleText(fonts, window));

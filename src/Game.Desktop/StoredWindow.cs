@@ -13,19 +13,23 @@ namespace Game.Desktop;
 /// </summary>
 internal readonly record struct StoredWindow(int Width, int Height, bool Fullscreen)
 {
+    /// <summary>
+    /// The window to open. The preferences are only read (nothing in the data folder is made or
+    /// changed), so this may run before the program knows it can start, on any thread.
+    /// </summary>
     public static StoredWindow Choose(IReadOnlyList<string> args, DesktopOptions options, string dataDirectory)
     {
         var asked = new StoredWindow(options.Width, options.Height, options.Fullscreen);
         if (args.Any(a => a.StartsWith("--size", StringComparison.Ordinal) || a is "--windowed" or "--fullscreen"))
             return asked;
-        var preferences = new SettingsStore(dataDirectory, new Log(), Engine.PreferencesFileName);
-        int w = preferences.GetInt(PlayerPreferences.WindowWidthKey, options.Width);
-        int h = preferences.GetInt(PlayerPreferences.WindowHeightKey, options.Height);
+        IReadOnlyDictionary<string, int> preferences = SettingsStore.PeekInts(dataDirectory, Engine.PreferencesFileName);
+        int w = preferences.GetValueOrDefault(PlayerPreferences.WindowWidthKey, options.Width);
+        int h = preferences.GetValueOrDefault(PlayerPreferences.WindowHeightKey, options.Height);
         bool sizeOk = w is >= HostOptions.MinimumWidth and <= 16384 && h is >= HostOptions.MinimumHeight and <= 16384;
         return new StoredWindow(
             sizeOk ? w : options.Width,
             sizeOk ? h : options.Height,
-            preferences.GetInt(PlayerPreferences.FullscreenKey, 0) == 1);
+            preferences.GetValueOrDefault(PlayerPreferences.FullscreenKey, 0) == 1);
     }
 
     /// <summary>Remembers how the player left the window (its windowed size only when it is not fullscreen).</summary>

@@ -63,6 +63,31 @@ public sealed class SettingsStore
         Open(directory);
     }
 
+    /// <summary>
+    /// The whole numbers a store's file in <paramref name="directory"/> holds now, read without
+    /// making, moving or changing anything: none when there is no such folder or file, or when it
+    /// cannot be read (the store made later reports and deals with that). For a look before the
+    /// data folder may be made, on any thread.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> PeekInts(string directory, string fileName = FileName)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        string path = System.IO.Path.Combine(directory, fileName);
+        try
+        {
+            FileEntry entry = FileEntry.Inspect(path);
+            if (!entry.IsRegularFile || entry.Length > MaxFileBytes)
+                return new Dictionary<string, int>();
+            byte[] bytes = ReadAtMost(path, MaxFileBytes);
+            SettingsFileReader reader = SettingsFileReader.Read(bytes);
+            return bytes.Length > MaxFileBytes || reader.Unusable is not null ? new Dictionary<string, int>() : reader.Ints;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Dictionary<string, int>();
+        }
+    }
+
     /// <summary>The data folder, or null for a store in memory only.</summary>
     public string? Directory { get; }
 
