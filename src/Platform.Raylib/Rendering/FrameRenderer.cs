@@ -230,7 +230,11 @@ public sealed class FrameRenderer : IDisposable
     {
         if (part == StillPicture.Decision.DrawAndKeep)
         {
-            stillLayer.BeginKeep(width, height);
+            if (!stillLayer.BeginKeep(width, height))
+            {
+                DrawScreenCameras(width, height);
+                return;
+            }
             TargetSwitches++;
             scene.DrawCamera(camera, width, height, clear: true, SceneRenderer.ViewPart.Still);
             DrawCalls += scene.DrawCalls;

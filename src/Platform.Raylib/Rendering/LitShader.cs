@@ -90,33 +90,44 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    public LitShader()
-    {
-        Plain = new Program(textured: false);
-        Textured = new Program(textured: true);
-    }
+    private Program? plain;
+    private Program? textured;
+    private (Vector3 LightDirection, Vector3 LightColor, Vector3 AmbientColor, Vector3 ViewPosition)? light;
+
+    // Each variant is compiled when a surface is first drawn with it: the title, which has no 3D
+    // pieces, never waits for them at launch, and a chapter's are compiled while it is readied.
 
     /// <summary>For surfaces without a texture (raylib's white texel).</summary>
-    public Program Plain { get; }
+    public Program Plain => plain ??= Compile(textured: false);
 
-    public Program Textured { get; }
+    public Program Textured => textured ??= Compile(textured: true);
 
     public bool IsValid => Plain.IsValid && Textured.IsValid;
 
     /// <summary>The program for a surface with or without a texture.</summary>
     public Program For(bool textured) => textured ? Textured : Plain;
 
-    /// <summary>The light of one camera's view, in raylib space.</summary>
+    /// <summary>The light of one camera's view, in raylib space (a variant compiled later gets it too).</summary>
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 viewPosition)
     {
-        Plain.SetScene(lightDirection, lightColor, ambientColor, viewPosition);
-        Textured.SetScene(lightDirection, lightColor, ambientColor, viewPosition);
+        light = (lightDirection, lightColor, ambientColor, viewPosition);
+        plain?.SetScene(lightDirection, lightColor, ambientColor, viewPosition);
+        textured?.SetScene(lightDirection, lightColor, ambientColor, viewPosition);
     }
 
     public void Dispose()
     {
-        Plain.Dispose();
-        Textured.Dispose();
+        plain?.Dispose();
+        textured?.Dispose();
+        plain = textured = null;
+    }
+
+    private Program Compile(bool textured)
+    {
+        var program = new Program(textured);
+        if (light is var (direction, color, ambient, view))
+            program.SetScene(direction, color, ambient, view);
+        return program;
     }
 
     /// <summary>One compiled variant with its material; uniforms are sent only when they change.</summary>

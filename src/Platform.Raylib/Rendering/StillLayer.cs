@@ -49,24 +49,38 @@ internal sealed class StillLayer : IDisposable
     private int keptDepthLoc = -1;
     private bool hasShader;
 
+    // Set for good when the driver cannot draw into a target with a depth texture: the view is then drawn in full.
+    private bool unsupported;
+
     /// <summary>Decides for this frame from the fingerprint of the view and its still set: draw all, draw and keep, or reuse.</summary>
     public StillPicture.Decision Decide(long signature, bool changed, int width, int height, bool enabled) =>
-        decision.Decide(signature, changed, width, height, enabled);
+        decision.Decide(signature, changed, width, height, enabled && !unsupported);
 
     /// <summary>For tests without a window: as if a picture of this size had been kept.</summary>
     internal void MarkKeptForTests(int width, int height) => decision.Kept(width, height);
 
-    /// <summary>Starts drawing the still part into the kept picture (inside the frame's drawing).</summary>
-    public void BeginKeep(int width, int height)
+    /// <summary>
+    /// Starts drawing the still part into the kept picture (inside the frame's drawing); false,
+    /// with nothing begun, when the driver cannot make such a target (the frame is then drawn in full).
+    /// </summary>
+    public bool BeginKeep(int width, int height)
     {
         if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
         {
             if (hasTarget)
                 RL.UnloadRenderTexture(target);
-            target = LoadTarget(width, height);
+            hasTarget = false;
+            if (LoadTarget(width, height) is not RenderTexture2D made)
+            {
+                unsupported = true;
+                decision.Drop();
+                return false;
+            }
+            target = made;
             hasTarget = true;
         }
         RL.BeginTextureMode(target);
+        return true;
     }
 
     public void EndKeep()
@@ -148,7 +162,7 @@ internal sealed class StillLayer : IDisposable
     }
 
     // Like raylib's render texture, but with depth in a texture (raylib's keeps it where it cannot be read).
-    private static RenderTexture2D LoadTarget(int width, int height)
+    private static RenderTexture2D? LoadTarget(int width, int height)
     {
         uint fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
@@ -160,13 +174,17 @@ internal sealed class StillLayer : IDisposable
         uint depth = Rlgl.LoadTextureDepth(width, height, false);
         Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferComplete(fbo);
+        bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
-        return new RenderTexture2D
+        var made = new RenderTexture2D
         {
             Id = fbo,
             Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 }, // raylib marks its depth textures so (24-bit depth, outside the colour formats)
         };
+        if (complete && color != 0 && depth != 0)
+            return made;
+        RL.UnloadRenderTexture(made);
+        return null;
     }
 }

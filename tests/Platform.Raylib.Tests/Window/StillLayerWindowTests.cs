@@ -73,23 +73,46 @@ public sealed class StillLayerWindowTests : IDisposable
             Color32[] full = Capture(host, movers, 60, "full.png");
             Assert.False(host.Renderer.ReusedStillLayer);
 
-            int differing = 0, worst = 0;
-            for (int i = 0; i < kept.Length; i++)
-            {
-                int d = kept[i].Difference(full[i]);
-                worst = Math.Max(worst, d);
-                if (d > 2)
-                    differing++;
-            }
-            Assert.True(differing <= kept.Length / 2000, $"{differing} pixels differ by more than 2 steps (worst {worst}) between the kept and the full frame");
-
+            AssertAlike(kept, full);
             // The box behind the wall is hidden by it; the one in front of it shows over it.
             Vector2 hiddenAt = Project(camera, behind.Transform.Position), frontAt = Project(camera, front.Transform.Position);
             Assert.True(kept[Index(hiddenAt)].Near(WallLit(full, hiddenAt)), "the box behind the still wall shows through it");
             Assert.True(kept[Index(frontAt)].IsReddish, "the box in front of the still wall is hidden by it");
             Assert.True(kept[Index(Project(camera, open.Transform.Position))].IsReddish, "the moving box in the open is not drawn");
+
+            // A moving piece over most of the screen: the kept depth is laid over all of it.
+            host.Renderer.KeepStillPicture = true;
+            open.Transform.LocalScale = new Vector3(12f, 6f, 0.5f);
+            open.Transform.Position = new Vector3(0.5f, 1, 1.2f);
+            for (int f = 0; f < 5; f++)
+                Frame(host, movers, f);
+            Assert.True(host.Renderer.ReusedStillLayer);
+            var areas = new Platform.Raylib.Rendering.ScreenAreas();
+            areas.Begin(Width, Height);
+            Platform.Raylib.Rendering.SceneRenderer.CameraMatrices(camera, Width, Height, out Matrix4x4 view, out Matrix4x4 projection);
+            areas.SetView(view, projection);
+            Platform.Raylib.Rendering.RenderItem wide = host.Renderer.Scene.Batcher.Items.Single(i => i.Renderer == open);
+            areas.AddSphere(wide.Center, wide.Radius);
+            Assert.True(areas.Whole);
+            kept = Capture(host, movers, 5, "kept-wide.png");
+            host.Renderer.KeepStillPicture = false;
+            full = Capture(host, movers, 5, "full-wide.png");
+            AssertAlike(kept, full);
         }
         Assert.Empty(errors.Lines);
+    }
+
+    private static void AssertAlike(Color32[] kept, Color32[] full)
+    {
+        int differing = 0, worst = 0;
+        for (int i = 0; i < kept.Length; i++)
+        {
+            int d = kept[i].Difference(full[i]);
+            worst = Math.Max(worst, d);
+            if (d > 2)
+                differing++;
+        }
+        Assert.True(differing <= kept.Length / 2000, $"{differing} pixels differ by more than 2 steps (worst {worst}) between the kept and the full frame");
     }
 
     private static MeshRenderer Box(string name, Vector3 position, Vector3 size, Color color, bool isStatic = true)
