@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Mathematics;
 using Platform.Raylib.Text;
 using Platform.Raylib.Ui;
 using Platform.Rendering;
@@ -94,6 +95,12 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool ReusedStillLayer { get; private set; }
 
+    /// <summary>
+    /// Where the last frame's kept interface was opaque over the kept still layer (pixels, y up):
+    /// there the view was neither copied nor shaded. Null when no part was left out.
+    /// </summary>
+    internal RectF? HiddenByInterface { get; private set; }
+
     /// <summary>True when the last frame showed the kept picture of the whole screen, interface and all.</summary>
     public bool ReusedStillScreen { get; private set; }
 
@@ -137,6 +144,7 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public void RenderScreen(Engine engine, int width, int height, Action<Engine>? beforeInterface = null, Action<FramePass>? passEnded = null)
     {
+        HiddenByInterface = null;
         long signature = StillPicture.Signature(cameras, scene.Lighting, width, height);
         StillPicture.Decision decision = still.Decide(signature, sceneChanged, width, height, KeepStillPicture);
         ReusedStillPicture = decision == StillPicture.Decision.Reuse;
@@ -161,6 +169,14 @@ public sealed class FrameRenderer : IDisposable
             TargetSwitches++;
         }
 
+        // The interface is kept as a layer of its own only while the whole screen is not being
+        // kept (a render target is drawn into one at a time). Decided before the view: where a
+        // kept interface is opaque, the view under it is never seen.
+        long? interfaceSignature = CanvasSignature.OfScreen(canvases, engine.KeyboardFocus.Ringed, width, height);
+        StillPicture.Decision layer = stillInterface.Decide(interfaceSignature ?? 0, interfaceSignature is null, width, height,
+            KeepInterfacePicture && whole == StillPicture.Decision.Draw);
+        RectF? hidden = layer == StillPicture.Decision.Reuse ? stillInterface.Covered.Opaque : null;
+
         // The still layer: decided every frame (so it is ready when something starts moving in a
         // kept view), used only when the whole view is not kept.
         Camera? first = FirstScreenCamera();
@@ -177,7 +193,7 @@ public sealed class FrameRenderer : IDisposable
             still.Show(width, height);
         }
         else if (part != StillPicture.Decision.Draw)
-            DrawOverStillLayer(first!, part, width, height);
+            DrawOverStillLayer(first!, part, width, height, hidden);
         else
             DrawScreenCameras(width, height);
 
@@ -189,11 +205,6 @@ public sealed class FrameRenderer : IDisposable
         if (ringedPiece is Platform.Mathematics.RectF piece)
             UiRenderer.DrawScreenRing(piece, height);
         ui.FocusRing = engine.KeyboardFocus.Ringed;
-        // The interface is kept as a layer of its own only while the whole screen is not being
-        // kept (a render target is drawn into one at a time).
-        long? interfaceSignature = CanvasSignature.OfScreen(canvases, ui.FocusRing, width, height);
-        StillPicture.Decision layer = stillInterface.Decide(interfaceSignature ?? 0, interfaceSignature is null, width, height,
-            KeepInterfacePicture && whole == StillPicture.Decision.Draw);
         ReusedInterfacePicture = layer == StillPicture.Decision.Reuse;
         if (!ReusedInterfacePicture)
         {
@@ -225,8 +236,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>
     /// The kept still layer (drawn first if it is new), colour and depth, then what moves over it,
     /// hidden where a still surface stands in front of it as if the whole view had been drawn.
+    /// Nothing of it is drawn under <paramref name="hidden"/>, where the interface is opaque.
     /// </summary>
-    private void DrawOverStillLayer(Camera camera, StillPicture.Decision part, int width, int height)
+    private void DrawOverStillLayer(Camera camera, StillPicture.Decision part, int width, int height, RectF? hidden)
     {
         if (part == StillPicture.Decision.DrawAndKeep)
         {
@@ -241,6 +253,7 @@ public sealed class FrameRenderer : IDisposable
             stillLayer.EndKeep();
         }
         ReusedStillLayer = part == StillPicture.Decision.Reuse;
+        HiddenByInterface = hidden;
         // Where anything drawn over the layer may read its depth: the moving part, and all of
         // what any later screen camera draws.
         movingAreas.Begin(width, height);
@@ -250,7 +263,7 @@ public sealed class FrameRenderer : IDisposable
             if (cameras[i].TargetTexture is null)
                 scene.AddAreas(cameras[i], width, height, SceneRenderer.ViewPart.All, movingAreas);
         }
-        stillLayer.Restore(width, height, movingAreas);
+        stillLayer.Restore(width, height, movingAreas, hidden);
         scene.DrawCamera(camera, width, height, clear: false, SceneRenderer.ViewPart.Moving);
         DrawCalls += scene.DrawCalls;
         for (int i = cameras.IndexOf(camera) + 1; i < cameras.Count; i++)

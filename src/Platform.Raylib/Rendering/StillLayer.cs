@@ -42,10 +42,21 @@ internal sealed class StillLayer : IDisposable
         }
         """;
 
+    // The near end of depth, laid where the interface is opaque so nothing is shaded under it.
+    private const string NearDepth = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.0);
+            gl_FragDepth = 0.0;
+        }
+        """;
+
     private readonly KeepDecision decision = new();
     private RenderTexture2D target;
     private bool hasTarget;
-    private Shader restore, copy;
+    private Shader restore, copy, near;
     private int keptDepthLoc = -1;
     private bool hasShader;
 
@@ -91,17 +102,23 @@ internal sealed class StillLayer : IDisposable
 
     /// <summary>
     /// Lays the kept picture over the whole of the framebuffer being drawn, and its depth where
-    /// <paramref name="areas"/> say the moving pieces may be drawn (the rest of the depth is never read).
+    /// <paramref name="areas"/> say the moving pieces may be drawn (the rest of the depth is never
+    /// read). Under <paramref name="hidden"/> (pixels, y up), which the interface covers with
+    /// opaque pixels, nothing is copied, and the nearest depth is laid so nothing drawn there is shaded.
     /// </summary>
-    public void Restore(int width, int height, ScreenAreas areas)
+    public void Restore(int width, int height, ScreenAreas areas, RectF? hidden = null)
     {
         if (!hasShader)
         {
             restore = RL.LoadShaderFromMemory(null, CopyColourAndDepth);
             copy = RL.LoadShaderFromMemory(null, CopyColour);
+            near = RL.LoadShaderFromMemory(null, NearDepth);
             keptDepthLoc = RL.GetShaderLocation(restore, "keptDepth");
             hasShader = true;
         }
+        RectF screen = new(0, 0, width, height);
+        RectF under = hidden is RectF h ? h.Intersect(screen) : default;
+        bool hides = under.Width > 0f && under.Height > 0f;
         Rlgl.DrawRenderBatchActive();
         // The depth copy passes the depth test everywhere once depth is cleared to the far end
         // (with the test off, GL would not write depth at all).
@@ -114,6 +131,8 @@ internal sealed class StillLayer : IDisposable
             for (int i = 0; i < areas.Rects.Count; i++)
             {
                 RectF r = areas.Rects[i];
+                if (hides && Inside(r, under))
+                    continue;
                 Rlgl.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
                 Rlgl.ClearScreenBuffers();
             }
@@ -122,9 +141,9 @@ internal sealed class StillLayer : IDisposable
         Rlgl.DisableColorBlend();
         if (!areas.Whole)
         {
-            // Colour everywhere in a plain copy; depth only where it is read.
+            // Colour everywhere it is seen in a plain copy; depth only where it is read.
             RL.BeginShaderMode(copy);
-            Copy(new RectF(0, 0, width, height), height);
+            CopyAround(under, hides, width, height);
             RL.EndShaderMode();
         }
         if (areas.Whole || areas.Rects.Count > 0)
@@ -134,14 +153,44 @@ internal sealed class StillLayer : IDisposable
             RL.BeginShaderMode(restore);
             RL.SetShaderValueTexture(restore, keptDepthLoc, target.Depth);
             if (areas.Whole)
-                Copy(new RectF(0, 0, width, height), height);
+                CopyAround(under, hides, width, height);
             for (int i = 0; i < areas.Rects.Count && !areas.Whole; i++)
-                Copy(areas.Rects[i], height);
+            {
+                if (!hides || !Inside(areas.Rects[i], under))
+                    Copy(areas.Rects[i], height);
+            }
             RL.EndShaderMode();
+            Rlgl.DisableDepthTest();
+        }
+        if (hides)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.ColorMask(false, false, false, false);
+            RL.BeginShaderMode(near);
+            Copy(under, height);
+            RL.EndShaderMode();
+            Rlgl.ColorMask(true, true, true, true);
             Rlgl.DisableDepthTest();
         }
         Rlgl.EnableColorBlend();
     }
+
+    // The whole screen, or the strips round the hidden part: below and above it the full width, beside it its height.
+    private void CopyAround(RectF under, bool hides, int width, int height)
+    {
+        if (!hides)
+        {
+            Copy(new RectF(0, 0, width, height), height);
+            return;
+        }
+        Copy(new RectF(0, 0, width, under.Y), height);
+        Copy(new RectF(0, under.YMax, width, height - under.YMax), height);
+        Copy(new RectF(0, under.Y, under.X, under.Height), height);
+        Copy(new RectF(under.XMax, under.Y, width - under.XMax, under.Height), height);
+    }
+
+    private static bool Inside(RectF r, RectF outer) => r.X >= outer.X && r.Y >= outer.Y && r.XMax <= outer.XMax && r.YMax <= outer.YMax;
 
     // One part (y up, as the target's rows) through the current copy.
     private void Copy(RectF r, int height) =>
@@ -156,6 +205,7 @@ internal sealed class StillLayer : IDisposable
         {
             RL.UnloadShader(restore);
             RL.UnloadShader(copy);
+            RL.UnloadShader(near);
         }
         hasShader = false;
         decision.Drop();

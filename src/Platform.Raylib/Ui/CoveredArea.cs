@@ -19,7 +19,30 @@ internal sealed class CoveredArea
 
     public IReadOnlyList<RectF> Rects => rects;
 
-    public void Clear() => rects.Clear();
+    /// <summary>
+    /// The largest part drawn over with no see-through pixel (whole pixels, y up), or null: the
+    /// interface decides every pixel there whatever lies under it, so the view need not be drawn there.
+    /// </summary>
+    public RectF? Opaque { get; private set; }
+
+    public void Clear()
+    {
+        rects.Clear();
+        Opaque = null;
+    }
+
+    /// <summary>Notes a box drawn fully opaque (target pixels, y up), shrunk inward to the pixels it surely decides.</summary>
+    public void AddOpaque(Vector2 min, Vector2 max)
+    {
+        // A pixel in from every side: the edges of a quad are smoothed.
+        Vector2 inMin = new(MathF.Ceiling(min.X) + 1f, MathF.Ceiling(min.Y) + 1f);
+        Vector2 inMax = new(MathF.Floor(max.X) - 1f, MathF.Floor(max.Y) - 1f);
+        if (!(inMax.X > inMin.X && inMax.Y > inMin.Y))
+            return;
+        var r = RectF.FromMinMax(inMin, inMax);
+        if (Opaque is not RectF kept || r.Width * r.Height > kept.Width * kept.Height)
+            Opaque = r;
+    }
 
     /// <summary>Notes a drawn box (target pixels, y up), grown outward to whole pixels with a pixel to spare for smoothing.</summary>
     public void Add(Vector2 min, Vector2 max)

@@ -144,6 +144,8 @@ internal sealed class UiRenderer
         switch (g)
         {
             case Image image:
+                if (Covered is not null && clips.Depth == 0 && color.A >= 1f)
+                    NoteOpaque(Covered, image.Sprite, rect, toPixels);
                 Vector4 uv = new(0, 0, 1, 1);
                 uint id = 0;
                 if (image.Sprite is Platform.Rendering.Sprite sprite)
@@ -190,6 +192,46 @@ internal sealed class UiRenderer
                 return;
         }
         GraphicsDrawn++;
+    }
+
+    // An opaque image drawn square to the target: a plain fill all over, a sliced picture in its
+    // middle when the picture has no see-through texel there (nor next to it, which smoothing reads).
+    private static void NoteOpaque(CoveredArea covered, Platform.Rendering.Sprite? sprite, RectF rect, Matrix4x4 toPixels)
+    {
+        if (toPixels.M12 != 0f || toPixels.M21 != 0f)
+            return;
+        if (sprite is not null)
+        {
+            if (sprite.Border <= 0 || !MiddleIsOpaque(sprite))
+                return;
+            float border = MathF.Min(sprite.Border, MathF.Min(sprite.Rect.Width, sprite.Rect.Height) * 0.5f);
+            float edge = MathF.Min(border, MathF.Max(0f, MathF.Min(rect.Width, rect.Height) * 0.5f));
+            rect = new RectF(rect.X + edge, rect.Y + edge, rect.Width - 2 * edge, rect.Height - 2 * edge);
+        }
+        Span<Vector2> c = stackalloc Vector2[4];
+        Corners(rect, toPixels, c);
+        covered.AddOpaque(Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
+    }
+
+    private static bool MiddleIsOpaque(Platform.Rendering.Sprite sprite)
+    {
+        Platform.Rendering.Texture2D texture = sprite.Texture;
+        RectF src = sprite.Rect;
+        float border = MathF.Min(sprite.Border, MathF.Min(src.Width, src.Height) * 0.5f);
+        int x0 = Math.Max(0, (int)MathF.Floor(src.X + border) - 1), x1 = Math.Min(texture.Width, (int)MathF.Ceiling(src.XMax - border) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(src.Y + border) - 1), y1 = Math.Min(texture.Height, (int)MathF.Ceiling(src.YMax - border) + 1);
+        if (x1 <= x0 || y1 <= y0)
+            return false;
+        Platform.Mathematics.Color[] pixels = texture.Pixels;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (pixels[y * texture.Width + x].A < 1f)
+                    return false;
+            }
+        }
+        return true;
     }
 
     private static void Cover(CoveredArea? covered, ReadOnlySpan<Vector2> c) =>

@@ -102,6 +102,84 @@ public sealed class StillLayerWindowTests : IDisposable
         Assert.Empty(errors.Lines);
     }
 
+    [Fact]
+    public void Under_an_opaque_kept_panel_the_view_is_left_out_and_the_frame_still_matches_the_frame_drawn_in_full()
+    {
+        using (var host = new RaylibHost(new HostOptions
+        {
+            Title = "still layer under a panel",
+            Width = Width,
+            Height = Height,
+            Audio = false,
+            ConsoleLog = false,
+            VSync = false,
+            CapFrameRate = false,
+            Msaa = MsaaMode.Off,
+            DataDirectory = folder,
+            FixedFrameTime = 1f / 60f,
+            LogSinks = [errors],
+        }))
+        {
+            SceneObject eye = new("Main Camera") { Tag = Camera.MainCameraTag };
+            eye.Transform.Position = new Vector3(0, 1, -6);
+            eye.Transform.LookAt(new Vector3(0, 1, 0));
+            Camera camera = eye.AddComponent<Camera>();
+            camera.BackgroundColor = new Color(0.1f, 0.1f, 0.15f);
+            new SceneObject("Sun").AddComponent<Light>();
+            Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), new Color(0.6f, 0.55f, 0.5f));
+            Box("Wall", new Vector3(-2, 1, 0), new Vector3(4, 3, 0.2f), WallColor);
+            // Moving: one wholly under the panel, one across its edge, one beside it.
+            MeshRenderer under = Box("Under", new Vector3(0, 1, 0), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
+            MeshRenderer across = Box("Across", new Vector3(-2.5f, 1, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
+            MeshRenderer beside = Box("Beside", new Vector3(3.4f, 1, 0), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
+            MeshRenderer[] movers = [under, across, beside];
+
+            // A rounded panel over the middle (see-through corners, an opaque middle) under a see-through shade.
+            var root = new SceneObject("Letter", rectTransform: true);
+            root.AddComponent<Platform.Ui.Canvas>();
+            Platform.Ui.Image shade = root.AddComponent<Platform.Ui.Image>();
+            shade.Color = new Color(0f, 0f, 0.1f, 0.5f);
+            SceneObject sheet = root.CreateChild("Sheet", rectTransform: true);
+            sheet.RectTransform!.AnchorMin = sheet.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+            sheet.RectTransform.SizeDelta = new Vector2(1000, 600);
+            Platform.Ui.Image paper = sheet.AddComponent<Platform.Ui.Image>();
+            paper.Color = new Color(0.98f, 0.96f, 0.9f);
+            paper.Sprite = new Sprite("rounded", new Texture2D("rounded", 16, 16, RoundedCorners), border: 6);
+
+            for (int f = 0; f < 60; f++)
+                Frame(host, movers, f);
+            Color32[] kept = Capture(host, movers, 60, "kept-panel.png");
+            Assert.True(host.Renderer.ReusedStillLayer && host.Renderer.ReusedInterfacePicture, "the view and the interface are not both kept");
+            Platform.Mathematics.RectF hidden = Assert.NotNull(host.Renderer.HiddenByInterface);
+            // The panel's middle less its corners: about 1000 × 600 of 1920 × 1080, 24 units in from each side.
+            Assert.InRange(hidden.Width, 0.45f * Width, 0.52f * Width);
+            Assert.InRange(hidden.Height, 0.48f * Height, 0.56f * Height);
+
+            host.Renderer.KeepStillPicture = false;
+            Color32[] full = Capture(host, movers, 60, "full-panel.png");
+            Assert.Null(host.Renderer.HiddenByInterface);
+            AssertAlike(kept, full);
+            Assert.True(kept[Index(Project(camera, across.Transform.Position))].IsReddish, "the box across the panel's edge is not drawn beside it");
+            Assert.True(kept[Index(Project(camera, beside.Transform.Position))].IsReddish, "the box beside the panel is not drawn");
+        }
+        Assert.Empty(errors.Lines);
+    }
+
+    // A 16-texel picture with its corners cut away (see-through) and the rest opaque.
+    private static Color[] RoundedCorners()
+    {
+        var pixels = new Color[16 * 16];
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                int dx = Math.Max(0, Math.Max(4 - x, x - 11)), dy = Math.Max(0, Math.Max(4 - y, y - 11));
+                pixels[y * 16 + x] = new Color(1f, 1f, 1f, dx * dx + dy * dy > 16 ? 0f : 1f);
+            }
+        }
+        return pixels;
+    }
+
     private static void AssertAlike(Color32[] kept, Color32[] full)
     {
         int differing = 0, worst = 0;
