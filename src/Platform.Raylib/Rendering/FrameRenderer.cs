@@ -264,7 +264,7 @@ public sealed class FrameRenderer : IDisposable
                 scene.AddAreas(cameras[i], width, height, SceneRenderer.ViewPart.All, movingAreas);
         }
         stillLayer.Restore(width, height, movingAreas, hidden);
-        scene.DrawCamera(camera, width, height, clear: false, SceneRenderer.ViewPart.Moving);
+        scene.DrawCamera(camera, width, height, clear: false, SceneRenderer.ViewPart.Moving, hidden);
         DrawCalls += scene.DrawCalls;
         for (int i = cameras.IndexOf(camera) + 1; i < cameras.Count; i++)
         {

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly List<RenderItem> transparent = [];
     private readonly List<RenderItem> opaque = [];
+    private readonly ScreenAreas underInterface = new();
     private bool blending = true;
     private readonly DistanceComparer byDistance = new();
     // Made once: sorting by an IComparer wraps its Compare in a new delegate at every call.
@@ -63,16 +64,16 @@ internal sealed class SceneRenderer : IDisposable
         projection = Coordinates.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
     }
 
-    public void DrawCamera(Camera camera, int width, int height, bool clear, ViewPart part = ViewPart.All) => Draw(camera, width, height, clear, waiting: null, part);
+    public void DrawCamera(Camera camera, int width, int height, bool clear, ViewPart part = ViewPart.All, Platform.Mathematics.RectF? hidden = null) => Draw(camera, width, height, clear, waiting: null, part, hidden);
 
     /// <summary>
     /// Draws a camera of a scene that waits to be shown (its batches merged ahead, its other
     /// renderers taken in ahead) into the current target, as its first frame will draw it: the
     /// first draw of a kind of surface costs a software renderer far more than the next.
     /// </summary>
-    public void DrawWaiting(Camera camera, Platform.SceneGraph.Scene scene, int width, int height) => Draw(camera, width, height, clear: false, waiting: scene, ViewPart.All);
+    public void DrawWaiting(Camera camera, Platform.SceneGraph.Scene scene, int width, int height) => Draw(camera, width, height, clear: false, waiting: scene, ViewPart.All, hidden: null);
 
-    private void Draw(Camera camera, int width, int height, bool clear, Platform.SceneGraph.Scene? waiting, ViewPart part)
+    private void Draw(Camera camera, int width, int height, bool clear, Platform.SceneGraph.Scene? waiting, ViewPart part, Platform.Mathematics.RectF? hidden)
     {
         if (clear)
             RL.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
@@ -91,6 +92,11 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
         opaque.Clear();
         List<RenderItem> loose = waiting is null ? Batcher.Loose : Batcher.Items;
+        if (hidden is not null)
+        {
+            underInterface.Begin(width, height);
+            underInterface.SetView(view, projection);
+        }
         for (int i = 0; i < loose.Count; i++)
         {
             RenderItem item = loose[i];
@@ -98,7 +104,8 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             if (waiting is not null && (!item.Ahead || item.Batch is not null || !item.Visible || item.Renderer.SceneObject.Scene != waiting))
                 continue;
-            if (!frustum.MayShow(item.Center, item.Radius))
+            // Wholly under an opaque part of the interface it would never be seen.
+            if (!frustum.MayShow(item.Center, item.Radius) || (hidden is Platform.Mathematics.RectF h && underInterface.SphereInside(item.Center, item.Radius, h)))
             {
                 Culled++;
                 continue;

@@ -45,8 +45,7 @@ internal sealed class ScreenAreas
     public void AddSphere(Vector3 center, float radius)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
-        for (int i = 0; i < 8; i++)
-            corners[i] = center + new Vector3((i & 1) == 0 ? -radius : radius, (i & 2) == 0 ? -radius : radius, (i & 4) == 0 ? -radius : radius);
+        Corners(center, radius, corners);
         AddPoints(corners);
     }
 
@@ -55,6 +54,39 @@ internal sealed class ScreenAreas
     {
         if (Whole)
             return;
+        if (!Project(points, out RectF rect))
+        {
+            // Behind the eye its projection folds over: no rectangle holds it for sure.
+            Whole = true;
+            return;
+        }
+        if (rect.Width <= 0f || rect.Height <= 0f)
+            return;
+        rects.Add(rect);
+        area += rect.Width * rect.Height;
+        if (rects.Count > MaxRects || area > 0.6f * width * height)
+            Whole = true;
+    }
+
+    /// <summary>True when all a sphere in raylib space may cover on screen lies inside <paramref name="outer"/>.</summary>
+    public bool SphereInside(Vector3 center, float radius, RectF outer)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        Corners(center, radius, corners);
+        return Project(corners, out RectF r) && r.Width > 0f && r.Height > 0f
+            && r.X >= outer.X && r.Y >= outer.Y && r.XMax <= outer.XMax && r.YMax <= outer.YMax;
+    }
+
+    private static void Corners(Vector3 center, float radius, Span<Vector3> corners)
+    {
+        for (int i = 0; i < 8; i++)
+            corners[i] = center + new Vector3((i & 1) == 0 ? -radius : radius, (i & 2) == 0 ? -radius : radius, (i & 4) == 0 ? -radius : radius);
+    }
+
+    // The padded rectangle round the points' projections, clamped to the screen; false when one lies behind the eye.
+    private bool Project(ReadOnlySpan<Vector3> points, out RectF rect)
+    {
+        rect = default;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < points.Length; i++)
         {
@@ -64,23 +96,15 @@ internal sealed class ScreenAreas
             float y = clip.M21 * p.X + clip.M22 * p.Y + clip.M23 * p.Z + clip.M24;
             float w = clip.M41 * p.X + clip.M42 * p.Y + clip.M43 * p.Z + clip.M44;
             if (w <= 1e-4f)
-            {
-                // Behind the eye its projection folds over: no rectangle holds it for sure.
-                Whole = true;
-                return;
-            }
+                return false;
             var pixel = new Vector2((x / w * 0.5f + 0.5f) * width, (y / w * 0.5f + 0.5f) * height);
             min = Vector2.Min(min, pixel);
             max = Vector2.Max(max, pixel);
         }
         min = Vector2.Max(new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)) - new Vector2(Pad), Vector2.Zero);
         max = Vector2.Min(new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)) + new Vector2(Pad), new Vector2(width, height));
-        if (max.X <= min.X || max.Y <= min.Y)
-            return;
-        var rect = RectF.FromMinMax(min, max);
-        rects.Add(rect);
-        area += rect.Width * rect.Height;
-        if (rects.Count > MaxRects || area > 0.6f * width * height)
-            Whole = true;
+        if (max.X > min.X && max.Y > min.Y)
+            rect = RectF.FromMinMax(min, max);
+        return true;
     }
 }

@@ -154,6 +154,8 @@ public sealed class StillLayerWindowTests : IDisposable
             // The panel's middle less its corners: about 1000 × 600 of 1920 × 1080, 24 units in from each side.
             Assert.InRange(hidden.Width, 0.45f * Width, 0.52f * Width);
             Assert.InRange(hidden.Height, 0.48f * Height, 0.56f * Height);
+            // Of the moving boxes only the one wholly under the panel is left out.
+            Assert.Equal(1, host.Renderer.Scene.Culled);
 
             host.Renderer.KeepStillPicture = false;
             Color32[] full = Capture(host, movers, 60, "full-panel.png");
