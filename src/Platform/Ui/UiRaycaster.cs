@@ -115,25 +115,8 @@ internal sealed class UiRaycaster
 
     private static void CollectTargets(RectTransform node, RectF rect, Matrix4x4 toScreen, bool blocks, RectF clip, List<RectF> into)
     {
-        IReadOnlyList<Component> components = node.SceneObject.Components;
-        bool graphic = false, masks = false;
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas nested when !nested.Enabled:
-                    return;
-                case CanvasGroup group when group.Enabled && !group.BlocksRaycasts:
-                    blocks = false;
-                    break;
-                case Mask mask when mask.Enabled:
-                    masks = true;
-                    break;
-                case Graphic g when g.RaycastTarget && g.IsActiveAndEnabled:
-                    graphic = true;
-                    break;
-            }
-        }
+        if (!ReadNode(node.SceneObject.Components, ref blocks, out bool masks, out Graphic? graphic))
+            return;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[rect.Min, new(rect.XMax, rect.Y), new(rect.X, rect.YMax), rect.Max])
         {
@@ -142,7 +125,7 @@ internal sealed class UiRaycaster
             max = Vector2.Max(max, new Vector2(s.X, s.Y));
         }
         RectF bounds = RectF.FromMinMax(min, max).Intersect(clip);
-        if (graphic && blocks && bounds.Width > 0 && bounds.Height > 0)
+        if (graphic is not null && blocks && bounds.Width > 0 && bounds.Height > 0)
             into.Add(bounds);
         if (masks)
             clip = bounds;
@@ -152,6 +135,35 @@ internal sealed class UiRaycaster
                 continue;
             CollectTargets(child, child.ComputeRect(rect), child.LocalMatrix(rect) * toScreen, blocks, clip, into);
         }
+    }
+
+    /// <summary>
+    /// What an element's own components say about the pointer: false when it is a switched-off
+    /// nested canvas (nothing under it takes the pointer); otherwise whether a group stops its
+    /// subtree from blocking, whether it masks its children, and its first pointer-taking graphic.
+    /// </summary>
+    private static bool ReadNode(IReadOnlyList<Component> components, ref bool blocks, out bool masks, out Graphic? graphic)
+    {
+        masks = false;
+        graphic = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas nested when !nested.Enabled:
+                    return false;
+                case CanvasGroup group when group.Enabled && !group.BlocksRaycasts:
+                    blocks = false;
+                    break;
+                case Mask mask when mask.Enabled:
+                    masks = true;
+                    break;
+                case Graphic g when g.RaycastTarget && g.IsActiveAndEnabled:
+                    graphic ??= g;
+                    break;
+            }
+        }
+        return true;
     }
 
     /// <summary>The nearest pointer-taking graphic of the world canvases along a world ray.</summary>
@@ -193,27 +205,8 @@ internal sealed class UiRaycaster
     // walk goes backwards: last child first, the node itself after its children.
     private static bool HitNode(RectTransform node, RectF rect, Matrix4x4 toCanvas, CanvasRay ray, bool blocks, ref Graphic? hit, ref float distance)
     {
-        SceneObject obj = node.SceneObject;
-        IReadOnlyList<Component> components = obj.Components;
-        Graphic? graphic = null;
-        bool masks = false;
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas nested when !nested.Enabled:
-                    return false;
-                case CanvasGroup group when group.Enabled && !group.BlocksRaycasts:
-                    blocks = false;
-                    break;
-                case Mask mask when mask.Enabled:
-                    masks = true;
-                    break;
-                case Graphic g when g.RaycastTarget && g.IsActiveAndEnabled:
-                    graphic ??= g;
-                    break;
-            }
-        }
+        if (!ReadNode(node.SceneObject.Components, ref blocks, out bool masks, out Graphic? graphic))
+            return false;
 
         if (!Matrix4x4.Invert(toCanvas, out Matrix4x4 toLocal))
             return false;
