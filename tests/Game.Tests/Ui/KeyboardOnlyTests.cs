@@ -38,18 +38,27 @@ public class KeyboardOnlyTests
     }
 
     /// <summary>
+    /// Walks the phone a step (the tracker's start-up ends) and waits for the floor under the aim,
+    /// where the key's caption shows.
+    /// </summary>
+    private static void AimAtTheFloor(HeadlessHost host, Level1Player p)
+    {
+        host.RunSeconds(0.5f);
+        host.HoldKey(Key.W, true);
+        host.RunSeconds(0.2f);
+        host.HoldKey(Key.W, false);
+        Assert.True(host.RunUntil(() => p.Object("AimKey").ActiveInHierarchy, 120), "the key's caption did not show under the aim");
+    }
+
+    /// <summary>
     /// Places the set with the keys: W walks the phone a step (the tracker's start-up ends), Enter
     /// drops the set where the centre of the view meets the floor, Enter brings the ring in on
     /// 確定 and the next Enter presses it.
     /// </summary>
     private static void PlaceWithKeys(HeadlessHost host, Level1Player p)
     {
-        host.RunSeconds(0.5f);
-        host.HoldKey(Key.W, true);
-        host.RunSeconds(0.2f);
-        host.HoldKey(Key.W, false);
+        AimAtTheFloor(host, p);
         SceneObject aimKey = p.Object("AimKey");
-        Assert.True(host.RunUntil(() => aimKey.ActiveInHierarchy, 120), "the key's caption did not show under the aim");
         Assert.Equal(Game.Ar.GroundPlaneUI.TextKeyToPlace, aimKey.GetComponentInChildren<Platform.Ui.Text>()!.Content);
         System.Numerics.Vector3 aimed = p.Object("PlaneIndicator").Transform.Position;
 
@@ -147,11 +156,7 @@ public class KeyboardOnlyTests
         HeadlessHost host = p.Host;
         Assert.True(host.RunUntil(() => p.Runner.IsRunning, 600), "the chapter's story did not begin");
         ReadWithEnter(host, p.Runner);
-        host.RunSeconds(0.5f);
-        host.HoldKey(Key.W, true);
-        host.RunSeconds(0.2f);
-        host.HoldKey(Key.W, false);
-        Assert.True(host.RunUntil(() => p.Object("AimKey").ActiveInHierarchy, 120));
+        AimAtTheFloor(host, p);
         host.PressKey(Key.Enter);
         Assert.True(p.Object("TurnKeys").ActiveInHierarchy, "the keys' caption is not shown while the set turns");
         Transform stage = p.Controller.planeAugmentation!.Transform.GetChild(0);
@@ -191,11 +196,7 @@ public class KeyboardOnlyTests
         // The intro read quickly with Enter: the press that ends it does not drop the set.
         Assert.True(host.RunUntil(() => p.Runner.IsRunning, 600), "the chapter's story did not begin");
         ReadWithEnter(host, p.Runner);
-        host.RunSeconds(0.5f);
-        host.HoldKey(Key.W, true);
-        host.RunSeconds(0.2f);
-        host.HoldKey(Key.W, false);
-        Assert.True(host.RunUntil(() => p.Object("AimKey").ActiveInHierarchy, 120));
+        AimAtTheFloor(host, p);
         Assert.Equal(0, host.LogSink.Count("OnContentPlaced: PlaneAugmentation"));
 
         // The pause menu holds Enter and Space while it is open, and a moment after.
