@@ -3,10 +3,10 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Game.Desktop.Tests.Window;
+namespace TestSupport;
 
 /// <summary>An Xvfb server of our own on a free display number, so window tests need no DISPLAY from outside.</summary>
-public sealed class VirtualDisplay : IDisposable
+internal sealed class VirtualDisplay : IDisposable
 {
     // $1 the pid to outlive, $2 the display, $3 the screen. Ends the server when $1 is gone or on
     // SIGTERM, waits for it (so no zombie is left to init) and exits with its status.

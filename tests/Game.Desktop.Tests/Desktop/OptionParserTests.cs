@@ -135,7 +135,7 @@ public class OptionParserTests
         string? old = Environment.GetEnvironmentVariable(Platform.Fonts.FontFinder.OverrideVariable);
         string? oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         // A display to open the window on, so the font is what stops the program.
-        using var display = Window.VirtualDisplay.Start(640, 480);
+        using var display = TestSupport.VirtualDisplay.Start(640, 480);
         Environment.SetEnvironmentVariable("DISPLAY", display.Name);
         Environment.SetEnvironmentVariable(Platform.Fonts.FontFinder.OverrideVariable, "/no/such/font.ttc");
         try

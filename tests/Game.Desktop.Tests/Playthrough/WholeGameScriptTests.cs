@@ -1,5 +1,7 @@
 using Game.Desktop.Tests.Window;
 
+using TestSupport;
+
 namespace Game.Desktop.Tests.Playthrough;
 
 /// <summary>

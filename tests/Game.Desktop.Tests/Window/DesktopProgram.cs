@@ -1,5 +1,7 @@
 using System.Diagnostics;
 
+using TestSupport;
+
 namespace Game.Desktop.Tests.Window;
 
 /// <summary>Runs the built program in a child process on a virtual display and gives its exit code and output.</summary>

@@ -1,6 +1,8 @@
 using Game.Demos;
 using Platform.Fonts;
 
+using TestSupport;
+
 namespace Game.Desktop.Tests.Window;
 
 /// <summary>

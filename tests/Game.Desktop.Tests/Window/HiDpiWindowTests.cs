@@ -1,3 +1,5 @@
+using TestSupport;
+
 namespace Game.Desktop.Tests.Window;
 
 /// <summary>

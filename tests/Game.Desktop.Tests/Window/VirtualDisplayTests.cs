@@ -1,5 +1,7 @@
 using System.Diagnostics;
 
+using TestSupport;
+
 namespace Game.Desktop.Tests.Window;
 
 /// <summary>The window tests' own X server must not outlive the process that started it.</summary>
