@@ -29,34 +29,42 @@ public sealed class StillLayerWindowTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
+    private RaylibHost OpenWindow(string title) => new(new HostOptions
+    {
+        Title = title,
+        Width = Width,
+        Height = Height,
+        Audio = false,
+        ConsoleLog = false,
+        VSync = false,
+        CapFrameRate = false,
+        Msaa = MsaaMode.Off,
+        DataDirectory = folder,
+        FixedFrameTime = 1f / 60f,
+        LogSinks = [errors],
+    });
+
+    /// <summary>The eye, the sun and what stands still: a floor and a wall covering the left half of the view.</summary>
+    private static Camera StillRoom()
+    {
+        SceneObject eye = new("Main Camera") { Tag = Camera.MainCameraTag };
+        eye.Transform.Position = new Vector3(0, 1, -6);
+        eye.Transform.LookAt(new Vector3(0, 1, 0));
+        Camera camera = eye.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.1f, 0.1f, 0.15f);
+        new SceneObject("Sun").AddComponent<Light>();
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), new Color(0.6f, 0.55f, 0.5f));
+        Box("Wall", new Vector3(-2, 1, 0), new Vector3(4, 3, 0.2f), WallColor);
+        return camera;
+    }
+
     [Fact]
     public void A_frame_over_the_kept_layer_matches_the_frame_drawn_in_full_and_hides_what_moves_behind_a_still_wall()
     {
-        using (var host = new RaylibHost(new HostOptions
+        using (RaylibHost host = OpenWindow("still layer"))
         {
-            Title = "still layer",
-            Width = Width,
-            Height = Height,
-            Audio = false,
-            ConsoleLog = false,
-            VSync = false,
-            CapFrameRate = false,
-            Msaa = MsaaMode.Off,
-            DataDirectory = folder,
-            FixedFrameTime = 1f / 60f,
-            LogSinks = [errors],
-        }))
-        {
-            SceneObject eye = new("Main Camera") { Tag = Camera.MainCameraTag };
-            eye.Transform.Position = new Vector3(0, 1, -6);
-            eye.Transform.LookAt(new Vector3(0, 1, 0));
-            Camera camera = eye.AddComponent<Camera>();
-            camera.BackgroundColor = new Color(0.1f, 0.1f, 0.15f);
-            new SceneObject("Sun").AddComponent<Light>();
+            Camera camera = StillRoom();
 
-            // Still: a floor and a wall covering the left half of the view.
-            Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), new Color(0.6f, 0.55f, 0.5f));
-            Box("Wall", new Vector3(-2, 1, 0), new Vector3(4, 3, 0.2f), WallColor);
             // Moving: one behind the wall, one in front of it, one in the open.
             MeshRenderer behind = Box("Behind", new Vector3(-2, 1, 1.5f), new Vector3(1, 1, 1), MoverColor, isStatic: false);
             MeshRenderer front = Box("Front", new Vector3(-1, 0.6f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
@@ -105,29 +113,9 @@ public sealed class StillLayerWindowTests : IDisposable
     [Fact]
     public void Under_an_opaque_kept_panel_the_view_is_left_out_and_the_frame_still_matches_the_frame_drawn_in_full()
     {
-        using (var host = new RaylibHost(new HostOptions
+        using (RaylibHost host = OpenWindow("still layer under a panel"))
         {
-            Title = "still layer under a panel",
-            Width = Width,
-            Height = Height,
-            Audio = false,
-            ConsoleLog = false,
-            VSync = false,
-            CapFrameRate = false,
-            Msaa = MsaaMode.Off,
-            DataDirectory = folder,
-            FixedFrameTime = 1f / 60f,
-            LogSinks = [errors],
-        }))
-        {
-            SceneObject eye = new("Main Camera") { Tag = Camera.MainCameraTag };
-            eye.Transform.Position = new Vector3(0, 1, -6);
-            eye.Transform.LookAt(new Vector3(0, 1, 0));
-            Camera camera = eye.AddComponent<Camera>();
-            camera.BackgroundColor = new Color(0.1f, 0.1f, 0.15f);
-            new SceneObject("Sun").AddComponent<Light>();
-            Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), new Color(0.6f, 0.55f, 0.5f));
-            Box("Wall", new Vector3(-2, 1, 0), new Vector3(4, 3, 0.2f), WallColor);
+            Camera camera = StillRoom();
             // Moving: one wholly under the panel, one across its edge, one beside it.
             MeshRenderer under = Box("Under", new Vector3(0, 1, 0), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
             MeshRenderer across = Box("Across", new Vector3(-2.5f, 1, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
