@@ -4,6 +4,7 @@ using Platform.Hosting;
 using Platform.Raylib.Rendering;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using static Platform.Raylib.Tests.Rendering.BatcherPieces;
 using Color = Platform.Mathematics.Color;
 
 namespace Platform.Raylib.Tests.Rendering;
@@ -15,34 +16,12 @@ namespace Platform.Raylib.Tests.Rendering;
 /// </summary>
 public class BatchingAndCullingTests
 {
-    private static MeshRenderer Piece(string name, Vector3 position, float size = 1f, bool isStatic = true)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = new Vector3(size);
-        MeshRenderer r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Box();
-        r.Static = isStatic;
-        return r;
-    }
-
-    /// <summary>One frame of the renderer's tracking over these pieces.</summary>
-    private static void Frame(StaticBatcher batcher, params MeshRenderer[] pieces)
-    {
-        batcher.BeginFrame();
-        foreach (MeshRenderer r in pieces)
-            batcher.Track(r);
-        batcher.EndTracking();
-    }
-
     /// <summary>The first frame shows new pieces on their own; from the next a static piece is batched.</summary>
     private static void Settle(StaticBatcher batcher, params MeshRenderer[] pieces)
     {
         Frame(batcher, pieces);
         Frame(batcher, pieces);
     }
-
-    private static RenderItem ItemOf(StaticBatcher batcher, MeshRenderer r) => batcher.Items.Single(i => i.Renderer == r);
 
     public static TheoryData<string, Action<MeshRenderer>> Leaving => new()
     {

@@ -4,6 +4,7 @@ using Platform.Hosting;
 using Platform.Raylib.Rendering;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using static Platform.Raylib.Tests.Rendering.BatcherPieces;
 using Color = Platform.Mathematics.Color;
 
 namespace Platform.Raylib.Tests.Rendering;
@@ -16,27 +17,6 @@ namespace Platform.Raylib.Tests.Rendering;
 /// </summary>
 public class StillLayerTests
 {
-    private static MeshRenderer Piece(string name, Vector3 position, float size = 1f, bool isStatic = true)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = new Vector3(size);
-        MeshRenderer r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Box();
-        r.Static = isStatic;
-        return r;
-    }
-
-    private static void Frame(StaticBatcher batcher, params MeshRenderer[] pieces)
-    {
-        batcher.BeginFrame();
-        foreach (MeshRenderer r in pieces)
-            batcher.Track(r);
-        batcher.EndTracking();
-    }
-
-    private static RenderItem ItemOf(StaticBatcher batcher, MeshRenderer r) => batcher.Items.Single(i => i.Renderer == r);
-
     private static void Bob(MeshRenderer r, int frame) => r.Transform.Position = new Vector3(r.Transform.Position.X, 0.01f * (frame % 7), r.Transform.Position.Z);
 
     // Each change says whether the piece is still there to be drawn afterwards.
