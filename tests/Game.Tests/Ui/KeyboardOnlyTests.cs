@@ -37,6 +37,13 @@ public class KeyboardOnlyTests
         Assert.False(runner.IsRunning, $"the story is still in '{runner.CurrentBlock}'");
     }
 
+    /// <summary>Waits for chapter 1's story to begin and reads its intro to the end with Enter.</summary>
+    private static void ReadTheIntroWithEnter(HeadlessHost host, Level1Player p)
+    {
+        Assert.True(host.RunUntil(() => p.Runner.IsRunning, 600), "the chapter's story did not begin");
+        ReadWithEnter(host, p.Runner);
+    }
+
     /// <summary>
     /// Walks the phone a step (the tracker's start-up ends) and waits for the floor under the aim,
     /// where the key's caption shows.
@@ -88,8 +95,7 @@ public class KeyboardOnlyTests
         FlowFixture.ArriveAt(host, Level1Scene.Path);
 
         var p = Level1Player.Join(host);
-        Assert.True(host.RunUntil(() => p.Runner.IsRunning, 600), "the chapter's story did not begin");
-        ReadWithEnter(host, p.Runner);
+        ReadTheIntroWithEnter(host, p);
         PlaceWithKeys(host, p);
         Assert.Equal("B-1", p.Runner.CurrentBlock);
         ReadWithEnter(host, p.Runner);
@@ -154,8 +160,7 @@ public class KeyboardOnlyTests
     {
         Level1Player p = Level1Player.Start();
         HeadlessHost host = p.Host;
-        Assert.True(host.RunUntil(() => p.Runner.IsRunning, 600), "the chapter's story did not begin");
-        ReadWithEnter(host, p.Runner);
+        ReadTheIntroWithEnter(host, p);
         AimAtTheFloor(host, p);
         host.PressKey(Key.Enter);
         Assert.True(p.Object("TurnKeys").ActiveInHierarchy, "the keys' caption is not shown while the set turns");
@@ -194,8 +199,7 @@ public class KeyboardOnlyTests
         HeadlessHost host = p.Host;
 
         // The intro read quickly with Enter: the press that ends it does not drop the set.
-        Assert.True(host.RunUntil(() => p.Runner.IsRunning, 600), "the chapter's story did not begin");
-        ReadWithEnter(host, p.Runner);
+        ReadTheIntroWithEnter(host, p);
         AimAtTheFloor(host, p);
         Assert.Equal(0, host.LogSink.Count("OnContentPlaced: PlaneAugmentation"));
 
