@@ -147,6 +147,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 BuildScenesInBackground = true,
+                WriteSettingsInBackground = true,
             });
             startGame?.Invoke(engine);
             return (engine, audio);
@@ -263,6 +264,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         if (disposed)
             return;
         disposed = true;
+        // Whatever the game saved last is on disk before the process ends.
+        Engine.FlushSettings();
         Renderer.Dispose();
         audio?.Dispose();
         RL.CloseWindow();
