@@ -4,10 +4,11 @@ using Platform.Mathematics;
 namespace Platform.Raylib.Rendering;
 
 /// <summary>
-/// The parts of the screen a frame's moving pieces may cover: one rectangle (in framebuffer
-/// pixels, y up) around each piece's projected bounds. Only there does a drawn piece read the
-/// depth the still layer left. When a piece reaches behind the eye, or the parts are many or
-/// cover most of the screen, the whole screen counts.
+/// The parts of the screen a frame's moving pieces may cover: rectangles (in whole framebuffer
+/// pixels, y up) around the pieces' projected bounds, those that overlap merged into one, so no
+/// pixel lies in two of them. Only there does a drawn piece read the depth the still layer left.
+/// When a piece reaches behind the eye, or the parts are many or cover most of the screen, the
+/// whole screen counts.
 /// </summary>
 internal sealed class ScreenAreas
 {
@@ -23,6 +24,7 @@ internal sealed class ScreenAreas
     private int width, height;
     private float area;
 
+    /// <summary>The parts, none overlapping another.</summary>
     public IReadOnlyList<RectF> Rects => rects;
 
     /// <summary>True when the whole screen is to be treated as covered.</summary>
@@ -62,11 +64,27 @@ internal sealed class ScreenAreas
         }
         if (rect.Width <= 0f || rect.Height <= 0f)
             return;
+        // What is laid over each part is then laid once over every pixel (a see-through copy
+        // laid twice would show darker), and each pixel's depth is copied once.
+        for (int i = 0; i < rects.Count; i++)
+        {
+            RectF r = rects[i];
+            if (!Overlap(r, rect))
+                continue;
+            area -= r.Width * r.Height;
+            rect = RectF.FromMinMax(Vector2.Min(r.Min, rect.Min), Vector2.Max(r.Max, rect.Max));
+            rects[i] = rects[^1];
+            rects.RemoveAt(rects.Count - 1);
+            // The grown rectangle may now reach one looked at already.
+            i = -1;
+        }
         rects.Add(rect);
         area += rect.Width * rect.Height;
         if (rects.Count > MaxRects || area > 0.6f * width * height)
             Whole = true;
     }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>True when all a sphere in raylib space may cover on screen lies inside <paramref name="outer"/>.</summary>
     public bool SphereInside(Vector3 center, float radius, RectF outer)

@@ -57,8 +57,12 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         if (layer)
             RL.EndBlendMode();
         RL.EndTextureMode();
+        Keeps++;
         Kept(picture.Texture.Width, picture.Texture.Height);
     }
+
+    /// <summary>How many times a picture has been kept: changes whenever the kept picture does.</summary>
+    public int Keeps { get; private set; }
 
     /// <summary>For tests without a window: as if a picture of this size had been kept.</summary>
     internal void MarkKeptForTests(int width, int height) => decision.Kept(width, height);
@@ -69,8 +73,10 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
     /// Copies the kept picture onto the screen as it is, without blending: the picture holds the
     /// colours the screen showed, but not a screen's alpha (translucent text and interface drawn
     /// into it lower it), and blended by that alpha it would let through what was under it.
+    /// A layer is laid over the view where it has pixels; with <paramref name="within"/> (parts
+    /// that do not overlap, pixels, y up) only inside those.
     /// </summary>
-    public void Show(int width, int height)
+    public void Show(int width, int height, IReadOnlyList<RectF>? within = null)
     {
         Rlgl.DrawRenderBatchActive();
         if (!layer)
@@ -86,16 +92,28 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < Covered.Rects.Count; i++)
         {
-            // Covered parts are y up, like the target's rows; the screen's rows run down.
             RectF r = Covered.Clip(i, width, height);
             if (r.Width <= 0f)
                 continue;
-            float top = height - r.YMax;
-            RL.DrawTexturePro(picture.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, top, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            if (within is null)
+            {
+                Lay(r, height);
+                continue;
+            }
+            for (int j = 0; j < within.Count; j++)
+            {
+                RectF part = r.Intersect(within[j]);
+                if (part.Width > 0f && part.Height > 0f)
+                    Lay(part, height);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         RL.EndBlendMode();
     }
+
+    // Covered parts are y up, like the target's rows; the screen's rows run down.
+    private void Lay(RectF r, int height) =>
+        RL.DrawTexturePro(picture.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     public void Dispose()
     {

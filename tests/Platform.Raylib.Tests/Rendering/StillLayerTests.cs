@@ -206,14 +206,55 @@ public class StillLayerTests
         areas.AddSphere(Coordinates(new Vector3(0, 0, 0.1f)), 0.5f);
         Assert.True(areas.Whole);
 
-        // Many pieces, or most of the screen: the whole screen too.
+        // Many pieces apart from each other, or most of the screen: the whole screen too.
         areas.Begin(1280, 720);
         for (int i = 0; i <= ScreenAreas.MaxRects; i++)
-            areas.AddSphere(Coordinates(new Vector3(-3 + 0.2f * i, 0, 8)), 0.05f);
+            areas.AddSphere(Coordinates(new Vector3(-4 + 0.8f * (i % 11), -1.5f + 1.5f * (i / 11), 8)), 0.05f);
         Assert.True(areas.Whole);
         areas.Begin(1280, 720);
         areas.AddSphere(Coordinates(new Vector3(0, 0, 5)), 3f);
         Assert.True(areas.Whole);
+    }
+
+    [Theory]
+    // Two apart stay two; two overlapping become one; a third bridging two apart joins all three.
+    [InlineData(new[] { -2f, 2f }, 2)]
+    [InlineData(new[] { -0.1f, 0.1f }, 1)]
+    [InlineData(new[] { -0.6f, 0.6f, 0f }, 1)]
+    [InlineData(new[] { -2f, -1.8f, 2f }, 2)]
+    public void The_parts_of_the_screen_pieces_may_cover_never_overlap_and_hold_every_piece(float[] xs, int parts)
+    {
+        _ = new HeadlessHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        Camera camera = new SceneObject("Eye").AddComponent<Camera>();
+        SceneRenderer.CameraMatrices(camera, 1280, 720, out Matrix4x4 view, out Matrix4x4 projection);
+        var areas = new ScreenAreas();
+        areas.Begin(1280, 720);
+        areas.SetView(view, projection);
+        var alone = new ScreenAreas();
+        alone.Begin(1280, 720);
+        alone.SetView(view, projection);
+        var each = new List<Platform.Mathematics.RectF>();
+        foreach (float x in xs)
+        {
+            areas.AddSphere(Coordinates(new Vector3(x, 0, 5)), 0.4f);
+            alone.Begin(1280, 720);
+            alone.AddSphere(Coordinates(new Vector3(x, 0, 5)), 0.4f);
+            each.Add(Assert.Single(alone.Rects));
+        }
+
+        Assert.False(areas.Whole);
+        Assert.Equal(parts, areas.Rects.Count);
+        for (int a = 0; a < areas.Rects.Count; a++)
+        {
+            for (int b = a + 1; b < areas.Rects.Count; b++)
+            {
+                Platform.Mathematics.RectF both = areas.Rects[a].Intersect(areas.Rects[b]);
+                Assert.True(both.Width <= 0f || both.Height <= 0f, $"{areas.Rects[a]} and {areas.Rects[b]} overlap");
+            }
+        }
+        // Every piece's own rectangle lies wholly inside one part.
+        foreach (Platform.Mathematics.RectF r in each)
+            Assert.Contains(areas.Rects, p => p.X <= r.X && p.Y <= r.Y && p.XMax >= r.XMax && p.YMax >= r.YMax);
     }
 
     [Fact]
