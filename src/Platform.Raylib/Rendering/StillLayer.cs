@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Platform.Mathematics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -18,15 +17,20 @@ namespace Platform.Raylib.Rendering;
 /// over it: that one copy then stands for the view and the interface together, and the
 /// interface is laid again only over the parts where something was drawn over the layer.
 /// </summary>
-internal sealed partial class StillLayer : IDisposable
+internal sealed class StillLayer : IDisposable
 {
-    // GL's framebuffer targets, and the colour buffer bit of a blit.
-    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBit = 0x4000;
-
     // The kept picture is as big as the framebuffer, so each pixel reads its own texel (no
-    // filtering): the colour and the depth the still surfaces left, for the parts the moving
-    // pieces may cover. The colour alone is copied by a framebuffer blit: texel for texel, and
-    // on a software renderer far cheaper than shading every pixel of the screen.
+    // filtering): colour alone for the plain copy, colour and the depth the still surfaces left
+    // for the parts the moving pieces may cover.
+    private const string CopyColour = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
+        }
+        """;
 
     private const string CopyColourAndDepth = """
         #version 330
@@ -61,7 +65,7 @@ internal sealed partial class StillLayer : IDisposable
     private RenderTexture2D composed;
     private bool hasComposed;
     private (int Layer, int Interface, int Width, int Height) composedOf;
-    private Shader restore, near;
+    private Shader restore, copy, near;
     private int keptDepthLoc = -1;
     private bool hasShader;
 
@@ -123,8 +127,13 @@ internal sealed partial class StillLayer : IDisposable
             composed = RL.LoadRenderTexture(width, height);
             hasComposed = true;
         }
+        EnsureShaders();
         RL.BeginTextureMode(composed);
-        BlitColour(target.Id, composed.Id, new RectF(0, 0, width, height));
+        Rlgl.DisableColorBlend();
+        RL.BeginShaderMode(copy);
+        Copy(target.Texture, new RectF(0, 0, width, height), height);
+        RL.EndShaderMode();
+        Rlgl.EnableColorBlend();
         ui.Show(width, height);
         RL.EndTextureMode();
         composedOf = of;
@@ -155,10 +164,12 @@ internal sealed partial class StillLayer : IDisposable
         if (!areas.Whole)
         {
             // Colour everywhere it is seen in a plain copy; depth only where it is read.
+            RL.BeginShaderMode(copy);
             if (withInterface && hasComposed)
-                BlitColour(composed.Id, 0, screen);
+                Copy(composed.Texture, screen, height);
             else
-                BlitAround(under, hides, width, height);
+                CopyAround(under, hides, width, height);
+            RL.EndShaderMode();
         }
         if (areas.Whole || areas.Rects.Count > 0)
         {
@@ -204,50 +215,20 @@ internal sealed partial class StillLayer : IDisposable
         Copy(new RectF(under.XMax, under.Y, width - under.XMax, under.Height), height);
     }
 
-    // The same parts in colour alone, blitted.
-    private void BlitAround(RectF under, bool hides, int width, int height)
-    {
-        if (!hides)
-        {
-            BlitColour(target.Id, 0, new RectF(0, 0, width, height));
-            return;
-        }
-        BlitColour(target.Id, 0, new RectF(0, 0, width, under.Y));
-        BlitColour(target.Id, 0, new RectF(0, under.YMax, width, height - under.YMax));
-        BlitColour(target.Id, 0, new RectF(0, under.Y, under.X, under.Height));
-        BlitColour(target.Id, 0, new RectF(under.XMax, under.Y, width - under.XMax, under.Height));
-    }
-
-    // The colour of one part (whole pixels, y up, as both framebuffers' rows) from one framebuffer
-    // to the same place in another, which stays bound for drawing (0: the window's).
-    private static void BlitColour(uint from, uint to, RectF r)
-    {
-        if (r.Width <= 0f || r.Height <= 0f)
-            return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        int x0 = (int)r.X, y0 = (int)r.Y, x1 = (int)r.XMax, y1 = (int)r.YMax;
-        // raylib's blit hands its "sizes" on to GL as the far corner.
-        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColourBit);
-        Rlgl.BindFramebuffer(Framebuffer, to);
-    }
-
-    // Raylib-cs binds rlBlitFramebuffer without its parameters.
-    [LibraryImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int bufferMask);
-
     private static bool Inside(RectF r, RectF outer) => r.X >= outer.X && r.Y >= outer.Y && r.XMax <= outer.XMax && r.YMax <= outer.YMax;
 
     // One part (y up, as the target's rows) through the current copy.
-    private void Copy(RectF r, int height) =>
-        RL.DrawTexturePro(target.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    private void Copy(RectF r, int height) => Copy(target.Texture, r, height);
+
+    private static void Copy(Texture2D picture, RectF r, int height) =>
+        RL.DrawTexturePro(picture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     private void EnsureShaders()
     {
         if (hasShader)
             return;
         restore = RL.LoadShaderFromMemory(null, CopyColourAndDepth);
+        copy = RL.LoadShaderFromMemory(null, CopyColour);
         near = RL.LoadShaderFromMemory(null, NearDepth);
         keptDepthLoc = RL.GetShaderLocation(restore, "keptDepth");
         hasShader = true;
@@ -264,6 +245,7 @@ internal sealed partial class StillLayer : IDisposable
         if (hasShader)
         {
             RL.UnloadShader(restore);
+            RL.UnloadShader(copy);
             RL.UnloadShader(near);
         }
         hasShader = false;
