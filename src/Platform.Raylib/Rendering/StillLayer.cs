@@ -20,18 +20,8 @@ namespace Platform.Raylib.Rendering;
 internal sealed class StillLayer : IDisposable
 {
     // The kept picture is as big as the framebuffer, so each pixel reads its own texel (no
-    // filtering): colour alone for the plain copy, colour and the depth the still surfaces left
-    // for the parts the moving pieces may cover.
-    private const string CopyColour = """
-        #version 330
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
-        }
-        """;
-
+    // filtering): colour alone for the plain copy (see StillPicture.CopyShader), colour and the
+    // depth the still surfaces left for the parts the moving pieces may cover.
     private const string CopyColourAndDepth = """
         #version 330
         uniform sampler2D texture0;
@@ -157,9 +147,24 @@ internal sealed class StillLayer : IDisposable
         bool hides = under.Width > 0f && under.Height > 0f;
         Rlgl.DrawRenderBatchActive();
         // The depth copy passes the depth test everywhere once depth is cleared to the far end
-        // (with the test off, GL would not write depth at all). One clear of it all: depth outside
-        // the areas is never read, and the colour copy covers all the colour that is seen.
-        Rlgl.ClearScreenBuffers();
+        // (with the test off, GL would not write depth at all).
+        if (areas.Whole)
+            Rlgl.ClearScreenBuffers();
+        else
+        {
+            // Only the parts where depth is copied need clearing (on a software renderer clearing
+            // the whole screen costs about as much as copying it); the colour copy covers the rest.
+            Rlgl.EnableScissorTest();
+            for (int i = 0; i < areas.Rects.Count; i++)
+            {
+                RectF r = areas.Rects[i];
+                if (hides && Inside(r, under))
+                    continue;
+                Rlgl.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                Rlgl.ClearScreenBuffers();
+            }
+            Rlgl.DisableScissorTest();
+        }
         Rlgl.DisableColorBlend();
         if (!areas.Whole)
         {
@@ -228,7 +233,7 @@ internal sealed class StillLayer : IDisposable
         if (hasShader)
             return;
         restore = RL.LoadShaderFromMemory(null, CopyColourAndDepth);
-        copy = RL.LoadShaderFromMemory(null, CopyColour);
+        copy = RL.LoadShaderFromMemory(null, StillPicture.CopyShader);
         near = RL.LoadShaderFromMemory(null, NearDepth);
         keptDepthLoc = RL.GetShaderLocation(restore, "keptDepth");
         hasShader = true;

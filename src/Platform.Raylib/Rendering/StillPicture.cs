@@ -22,7 +22,25 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
     // drawn into it, so laying it over the view gives the pixels drawing straight would have.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    /// <summary>
+    /// The pixel stage of a plain copy of a kept picture: the texel alone (nearest, the picture as
+    /// big as what it is copied onto), with nothing multiplied in. A software renderer shades it
+    /// for a good part less than raylib's own, which multiplies by two colours.
+    /// </summary>
+    internal const string CopyShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     private RenderTexture2D picture;
+    private Shader copy;
+    private bool hasCopy;
 
     /// <summary>For a layer: where its kept picture has pixels; only these parts are laid over the view.</summary>
     public CoveredArea Covered { get; } = new();
@@ -79,6 +97,12 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
     public void Show(int width, int height, IReadOnlyList<RectF>? within = null)
     {
         Rlgl.DrawRenderBatchActive();
+        if (!hasCopy)
+        {
+            copy = RL.LoadShaderFromMemory(null, CopyShader);
+            hasCopy = true;
+        }
+        RL.BeginShaderMode(copy);
         if (!layer)
         {
             Rlgl.DisableColorBlend();
@@ -86,6 +110,7 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
             RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            RL.EndShaderMode();
             return;
         }
         // A layer holds premultiplied colour and its own coverage: blended by that, over the view.
@@ -109,6 +134,7 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         RL.EndBlendMode();
+        RL.EndShaderMode();
     }
 
     // Covered parts are y up, like the target's rows; the screen's rows run down.
@@ -120,6 +146,9 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         if (hasPicture)
             RL.UnloadRenderTexture(picture);
         hasPicture = false;
+        if (hasCopy)
+            RL.UnloadShader(copy);
+        hasCopy = false;
         decision.Drop();
     }
 
