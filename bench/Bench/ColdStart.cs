@@ -20,6 +20,7 @@ internal static partial class ColdStart
 {
     private const double Goal = 1.5;
     private const double TitleCoresGoal = 1.0;
+    private const double FrameGoalMs = 33.0;
     private const string BarePresented = "bare window: first frame presented";
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
 
@@ -57,6 +58,7 @@ internal static partial class ColdStart
         var ratios = new List<double>();
         var game = new List<(double Ms, string Phases)>();
         var bareTimes = new List<double>();
+        var firstFrames = new List<double[]>();
         for (int i = 0; i <= runs; i++)
         {
             string data = Path.Combine(folder, $"data-{i}");
@@ -73,6 +75,8 @@ internal static partial class ColdStart
             if (i == 0)
                 continue; // the first pair fills the file cache
             game.Add((g.Ms.Value, Phases(g.Output)));
+            if (FirstFrames(g.Output) is double[] frames)
+                firstFrames.Add(frames);
             bareTimes.Add(b.Ms.Value);
             ratios.Add(g.Ms.Value / b.Ms.Value);
         }
@@ -82,7 +86,35 @@ internal static partial class ColdStart
         bareTimes.Sort();
         Console.WriteLine($"Cold start over {runs} runs each, alternating: the game's title ready after {game[game.Count / 2].Ms:0} ms (median; {game[0].Ms:0}–{game[^1].Ms:0}), a bare raylib window's first frame after {bareTimes[bareTimes.Count / 2]:0} ms ({bareTimes[0]:0}–{bareTimes[^1]:0}); ratio {ratio:0.00} (goal ≤ {Goal}).");
         Console.WriteLine($"Phases of the game's median run, by its own clock: {game[game.Count / 2].Phases}");
-        return ratio <= Goal ? 0 : 1;
+        bool framesMet = FirstFramesReport(firstFrames, runs);
+        return ratio <= Goal && framesMet ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The title's first frames at launch, by the game's own clock: each frame's median over the
+    /// runs (the goal's figure) and its worst. At the game's frame cap a cheap frame shows as a
+    /// refresh interval.
+    /// </summary>
+    private static bool FirstFramesReport(List<double[]> runs, int launched)
+    {
+        if (runs.Count < launched)
+        {
+            Console.WriteLine($"The title's first frames: only {runs.Count} of {launched} runs said how long they took.");
+            return false;
+        }
+        int count = runs.Min(r => r.Length);
+        var median = new double[count];
+        var worst = new double[count];
+        for (int f = 0; f < count; f++)
+        {
+            double[] times = [.. runs.Select(r => r[f]).Order()];
+            median[f] = times[times.Length / 2];
+            worst[f] = times[^1];
+        }
+        static string Join(double[] ms) => string.Join(" / ", ms.Select(m => m.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)));
+        bool met = median.All(m => m <= FrameGoalMs);
+        Console.WriteLine($"The title's first {count} frames at launch: {Join(median)} ms (median of each; worst {Join(worst)}; goal ≤ {FrameGoalMs:0} ms{(met ? "" : ", missed")}).");
+        return met;
     }
 
     /// <summary>The still title at the game's own frame cap: process CPU time per wall second, after the start has settled.</summary>
@@ -193,6 +225,17 @@ internal static partial class ColdStart
         Match m = ColdStartLine().Match(log);
         return m.Success ? m.Groups["phases"].Value : "(the game printed no cold-start line)";
     }
+
+    private static double[]? FirstFrames(string log)
+    {
+        Match m = FirstFramesLine().Match(log);
+        return m.Success
+            ? [.. m.Groups["frames"].Value.Split(" / ").Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture))]
+            : null;
+    }
+
+    [GeneratedRegex(@"First frames of '.*?': (?<frames>[0-9.]+(?: / [0-9.]+)*) ms\.")]
+    private static partial Regex FirstFramesLine();
 
     [GeneratedRegex(@"Cold start: .*? ready (\d+) ms after launch \((?<phases>.*)\)\.")]
     private static partial Regex ColdStartLine();

@@ -9,6 +9,9 @@ public sealed class FrameStats
 
     public int Count => samples.Count;
 
+    /// <summary>The samples in the order they were added.</summary>
+    public IReadOnlyList<double> InOrder => samples;
+
     public double Percentile(double p)
     {
         if (samples.Count == 0)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Game;
+using Game.Scenes;
 using Platform.Automation;
 using Platform.Fonts;
 using Platform.Raylib.Hosting;
@@ -93,6 +94,11 @@ public static class Program
         long fontStart = Stopwatch.GetTimestamp();
         using FontSet fonts = FontFinder.ForThisMachine().Find();
         double fontMs = Stopwatch.GetElapsedTime(fontStart).TotalMilliseconds;
+        // The game is started as the program starts it: the catalogue read and the title's text
+        // rasterised on workers while the window opens, the game started and its title built on
+        // the host's worker meanwhile, the saved progress read once.
+        _ = GameWarmUp.Start();
+        Task ahead = Task.Run(() => fonts.RasteriseAhead(WelcomeScene.ShownFirst.Select(t => (t.Text, t.FontSize * MathF.Min(width / 1920f, height / 1080f)))));
         using var host = new RaylibHost(new HostOptions
         {
             Title = "bench",
@@ -104,11 +110,18 @@ public static class Program
             // Every frame is 1/60 s of game time, and frames are not held to the refresh rate:
             // the bench measures what a frame costs, not how long it waits.
             FixedFrameTime = 1f / 60f,
+        }, engine =>
+        {
+            GameStartup.Start(engine);
+            GameWarmUp.ReadProgress();
         });
+        ahead.Wait();
         using var atlas = new RaylibFontAtlas(fonts);
         host.Renderer.Font = atlas;
+        host.Engine.TextShaper = fonts;
 
         Console.WriteLine($"OpenGL renderer: {host.GlRenderer}{(host.SoftwareRendering ? " — a software renderer: every pixel costs CPU time" : "")}");
+        Console.WriteLine(BuildKind.Describe());
         Console.WriteLine($"{width}x{height}, multisampling {(host.Multisampled ? "on" : "off")}, {frames} frames per state after {warmup} warm-up frames, {Environment.ProcessorCount} cores");
         Console.WriteLine();
 
@@ -120,7 +133,6 @@ public static class Program
         }
         IReadOnlyList<GameStates.State> states = GameStates.FromScript(File.ReadAllText(scriptFile));
         FrameStats floor = Floor(warmup, frames);
-        GameStartup.Start(host.Engine);
 
         var rows = new List<Row>();
         bool met = true;
@@ -131,6 +143,8 @@ public static class Program
         string rendererGrowth = "";
         var sceneChanges = new SceneChanges();
         int appearing = 0;
+        // Every frame of the walk between the measured states (clicks, dialogues, loading), slowest first at the end.
+        var walk = new List<(double Ms, string Scene, string Before)>();
         int titleGlyphs = 0;
         double titleAtlasMs = 0;
         foreach (GameStates.State state in states)
@@ -145,6 +159,7 @@ public static class Program
                 host.RunFrame();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 sceneChanges.AfterFrame(host.Engine, ms);
+                walk.Add((ms, Path.GetFileName(host.Engine.Scenes.ActiveScene.Path), state.Name));
                 sceneChanges.Pace(t0);
                 // The frame on which a scene appears (and the next few: its at-start calls run in
                 // the second) is where loading work shows.
@@ -203,10 +218,12 @@ public static class Program
         }
         Console.WriteLine();
         GlyphAtlasReport(fonts, fontMs, titleGlyphs, titleAtlasMs, atlas);
-        Console.WriteLine($"Scene appearance: worst of the first {1 + SceneChanges.FramesAfter} frames of each of {scenesShown} scenes shown {Math.Max(Max(appear), Max(launchAppear)):0.0} ms (goal ≤ {AppearGoalMs} ms);"
-            + $" the first scene at launch {Max(launchAppear):0.0} ms, every later one {Max(appear):0.0} ms.");
-        met &= Max(appear) <= AppearGoalMs && Max(launchAppear) <= AppearGoalMs;
+        double asking = sceneChanges.Changes.Count == 0 ? 0 : sceneChanges.Changes.Max(c => c.AskFrameMs);
+        Console.WriteLine($"Scene appearance: worst of the first {1 + SceneChanges.FramesAfter} frames of each of {scenesShown} scenes shown, and of each frame that asked for a change, {Math.Max(asking, Math.Max(Max(appear), Max(launchAppear))):0.0} ms (goal ≤ {AppearGoalMs} ms);"
+            + $" the first scene at launch {string.Join(" / ", launchAppear.InOrder.Select(ms => ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms, every later one {Max(appear):0.0} ms, the frames that asked up to {asking:0.0} ms.");
+        met &= Max(appear) <= AppearGoalMs && Max(launchAppear) <= AppearGoalMs && asking <= AppearGoalMs;
         met &= SceneChangeReport(sceneChanges);
+        Console.WriteLine($"Slowest frames of the walk between the measured states (in the scene shown, on the way to the state): {string.Join("; ", walk.OrderByDescending(f => f.Ms).Take(6).Select(f => $"{f.Ms:0.0} ms ({f.Scene}, before {f.Before})"))}.");
         Console.WriteLine();
         Console.Write(rendererGrowth);
         Console.WriteLine();
@@ -273,7 +290,7 @@ public static class Program
             bool ok = c.Ms <= SceneChangeGoalS * 1000;
             met &= ok || !chapter;
             string goal = chapter ? (ok ? " (goal met)" : $" (goal ≤ {SceneChangeGoalS} s missed)") : "";
-            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: {c.Ms / 1000:0.00} s over {c.Frames} frames, its first frame {c.FirstFrameMs:0.0} ms, the next {SceneChanges.FramesAfter} up to {c.NextFramesMs:0.0} ms{goal}");
+            Console.WriteLine($"  {Path.GetFileName(c.From)} → {Path.GetFileName(c.To)}: asked in a {c.AskFrameMs:0.0} ms frame, {c.Ms / 1000:0.00} s over {c.Frames} frames, its first frame {c.FirstFrameMs:0.0} ms, the next {SceneChanges.FramesAfter} up to {c.NextFramesMs:0.0} ms{goal}");
         }
         return met;
     }

@@ -23,12 +23,14 @@ public sealed class SceneChanges
     private bool throughLoading;
     private long startedAt;
     private int frames;
+    private double askFrameMs;
 
     /// <param name="To">The scene shown at the end.</param>
     /// <param name="Ms">Time from the ask to the end of the first frame of the new scene.</param>
     /// <param name="Frames">Frames in between, the first frame of the new scene included.</param>
     /// <param name="FirstFrameMs">The new scene's first frame by itself.</param>
-    public sealed record Change(string From, string To, double Ms, int Frames, double FirstFrameMs)
+    /// <param name="AskFrameMs">The frame that asked for the change (a click's handler runs in it): the old scene's last.</param>
+    public sealed record Change(string From, string To, double Ms, int Frames, double FirstFrameMs, double AskFrameMs)
     {
         /// <summary>The slowest of the <see cref="FramesAfter"/> frames after the first (its at-start calls run in the second).</summary>
         public double NextFramesMs { get; set; }
@@ -57,7 +59,7 @@ public sealed class SceneChanges
         {
             // The frame that asked is the old scene's last; the wait starts after it.
             if (engine.Scenes.IsLoading && path != LoadingScene)
-                Begin(path);
+                Begin(path, frameMs);
             return;
         }
         frames++;
@@ -74,13 +76,13 @@ public sealed class SceneChanges
         }
         if (throughLoading)
         {
-            changes.Add(new Change(from, path, Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds, frames, frameMs));
+            changes.Add(new Change(from, path, Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds, frames, frameMs, askFrameMs));
             after = FramesAfter;
         }
         from = null;
         // A scene that asks for the next change in its first frame starts a new wait at once.
         if (engine.Scenes.IsLoading)
-            Begin(path);
+            Begin(path, frameMs);
     }
 
     /// <summary>Waits out the rest of a 60 Hz refresh after a frame that began at <paramref name="frameStart"/>, while a change is under way.</summary>
@@ -93,5 +95,5 @@ public sealed class SceneChanges
             Thread.Sleep(left);
     }
 
-    private void Begin(string path) => (from, throughLoading, startedAt, frames) = (path, false, Stopwatch.GetTimestamp(), 0);
+    private void Begin(string path, double askedInMs) => (from, throughLoading, startedAt, frames, askFrameMs) = (path, false, Stopwatch.GetTimestamp(), 0, askedInMs);
 }

@@ -22,18 +22,20 @@ public static class Program
     /// <summary>The whole program; exit codes: 0 fine, 1 failure (no display, no font, no window, a script step failed, --check found problems), 2 bad command line or script.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        // The font is looked for on a worker thread from the first moment: loading the font
+        // library and the system's font configuration takes longer than everything this thread
+        // does before the window, the command line's checks included.
+        Task<FontSet> finding = Task.Run(static () => FontFinder.ForThisMachine().Find());
         var clock = new StartupClock();
         OptionParseResult parsed = OptionParser.Parse(args, Version);
         if (!parsed.ShouldRun)
         {
             (parsed.ExitCode == 0 ? output : errors).WriteLine(parsed.Message);
-            return parsed.ExitCode;
+            return LetGo(finding, parsed.ExitCode);
         }
         DesktopOptions options = parsed.Options!;
         if (options.Check)
-            return CheckCommand.Run(output);
-        // The font is looked for on a worker thread while the command line is checked.
-        Task<FontSet> finding = Task.Run(static () => FontFinder.ForThisMachine().Find());
+            return LetGo(finding, CheckCommand.Run(output));
         // And the window's icon is painted.
         Task<IReadOnlyList<WindowIcon>> icons = Task.Run(GameIcon.Paint);
 
@@ -49,24 +51,24 @@ public static class Program
             catch (ScriptParseException e)
             {
                 errors.WriteLine(e.Message);
-                return OptionParseResult.UsageError;
+                return LetGo(finding, OptionParseResult.UsageError);
             }
         }
         if (options.Scene is not null && !GameStartup.HasScene(options.Scene))
         {
             errors.WriteLine($"escape-room: there is no scene '{options.Scene}'; the build list holds: {string.Join(", ", GameStartup.SceneNames())}");
-            return OptionParseResult.UsageError;
+            return LetGo(finding, OptionParseResult.UsageError);
         }
         if (options.Block is not null && CheckCommand.BlockProblem(options.Scene!, options.Block) is string noBlock)
         {
             errors.WriteLine($"escape-room: {noBlock}");
-            return OptionParseResult.UsageError;
+            return LetGo(finding, OptionParseResult.UsageError);
         }
 
         if (DisplayCheck.Problem() is string noDisplay)
         {
             errors.WriteLine($"escape-room: the window cannot be opened: {noDisplay}.");
-            return 1;
+            return LetGo(finding, 1);
         }
 
         // The catalogue's first read goes ahead on a worker thread meanwhile, and so does the look
@@ -169,6 +171,23 @@ public static class Program
                 errors.WriteLine($"escape-room: script failed at {failure}");
             return code;
         }
+    }
+
+    /// <summary>
+    /// On a way out before the window: the font search is let finish (a process that ends while a
+    /// worker is inside the font library's loading may crash on its way out) and what it found is
+    /// closed; a missing font or font library does not matter any more.
+    /// </summary>
+    private static int LetGo(Task<FontSet> finding, int exitCode)
+    {
+        try
+        {
+            finding.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e) when (e is FontNotFoundException or DllNotFoundException or TypeInitializationException)
+        {
+        }
+        return exitCode;
     }
 
     /// <summary>The glyphs of the title's first frame, rasterised at the sizes the window's scale will ask for.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Platform.Raylib.Hosting;
 using Platform.SceneGraph;
 
@@ -37,12 +38,15 @@ internal sealed class StartupClock
     /// <summary>
     /// Logs the phases once the first scene of the host's engine can be played: it has appeared,
     /// its components have started (the title's first tick loads the catalogue) and that frame
-    /// has been presented.
+    /// has been presented. A second line gives the time of each of the scene's first
+    /// <see cref="FramesTimed"/> frames, each from the end of the one before (the first from the
+    /// end of the start-up): at the frame cap a cheap frame shows as a refresh interval.
     /// </summary>
     public void ReportWhenFirstSceneIsReady(RaylibHost host)
     {
         Scene? appeared = null;
-        int framesSince = 0;
+        var frames = new List<double>(FramesTimed);
+        long frameStart = Stopwatch.GetTimestamp();
         void OnActivated(Scene scene)
         {
             host.Engine.Scenes.SceneActivated -= OnActivated;
@@ -50,16 +54,29 @@ internal sealed class StartupClock
         }
         void OnPresented()
         {
+            long now = Stopwatch.GetTimestamp();
+            double frameMs = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
+            frameStart = now;
+            if (appeared is null)
+                return;
+            frames.Add(frameMs);
             // The frame of the activation, then the one in which the scene's components start.
-            if (appeared is null || ++framesSince < 2)
+            if (frames.Count == 2)
+            {
+                Mark("first frames");
+                double total = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
+                string parts = string.Join(", ", phases.Select(p => $"{p.Phase} {p.Ms:0} ms"));
+                host.Engine.Log.Info($"Cold start: '{appeared.Path}' ready {total:0} ms after launch ({parts}).");
+            }
+            if (frames.Count < FramesTimed)
                 return;
             host.FramePresented -= OnPresented;
-            Mark("first frames");
-            double total = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
-            string parts = string.Join(", ", phases.Select(p => $"{p.Phase} {p.Ms:0} ms"));
-            host.Engine.Log.Info($"Cold start: '{appeared.Path}' ready {total:0} ms after launch ({parts}).");
+            host.Engine.Log.Info($"First frames of '{appeared.Path}': {string.Join(" / ", frames.Select(ms => ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms.");
         }
         host.Engine.Scenes.SceneActivated += OnActivated;
         host.FramePresented += OnPresented;
     }
+
+    /// <summary>How many of the first scene's frames the second line times.</summary>
+    public const int FramesTimed = 3;
 }

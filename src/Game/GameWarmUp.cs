@@ -19,8 +19,13 @@ public static class GameWarmUp
     /// <summary>
     /// The progress store made (with the catalogue) and the saved progress read once, as the
     /// title's 繼續遊戲 asks when it starts: the first read opens the progress file and readies the
-    /// reader of its items. For the thread that started the game, before the game's first frame;
-    /// what the read finds wrong is logged as the title's own read would.
+    /// reader of its items. Then the writer of the progress is readied, which the click that starts
+    /// a new game would otherwise wait for. For the thread that started the game, before the game's
+    /// first frame; what the read finds wrong is logged as the title's own read would.
     /// </summary>
-    public static void ReadProgress() => _ = DataManager.Instance.HasSavedData();
+    public static void ReadProgress()
+    {
+        _ = DataManager.Instance.HasSavedData();
+        DataManager.ReadyToSave();
+    }
 }

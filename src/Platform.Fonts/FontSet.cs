@@ -26,14 +26,15 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     private readonly HashSet<(int Face, int Glyph, float Size)> handedOut = [];
     // Shaping and rasterising share buffers and fonts: one thread at a time (see RasteriseAhead).
     private readonly Lock gate = new();
-    // The drawing thread's; a thread rasterising ahead paints with its own.
-    private readonly GlyphPainter painter;
+    // The drawing thread's, made when it first has to paint a glyph itself (at launch the title's
+    // glyphs are all painted ahead, and making it is a millisecond on the way to the window); a
+    // thread rasterising ahead paints with its own.
+    private GlyphPainter? painter;
 
     public FontSet(FontFace primary, FontFace? latin = null)
     {
         ArgumentNullException.ThrowIfNull(primary);
         faces = latin is null ? [primary] : [primary, latin];
-        painter = new GlyphPainter(faces);
     }
 
     public IReadOnlyList<FontFace> Faces => faces;
@@ -151,6 +152,7 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
             handedOut.Add((face, glyph, size));
             if (ahead.Remove((face, glyph, size), out GlyphBitmap? ready))
                 return ready;
+            painter ??= new GlyphPainter(faces);
             return painter.Draw(face, glyph, size);
         }
     }
@@ -158,7 +160,7 @@ public sealed class FontSet : ITextShaper, IGlyphSource, IDisposable
     public void Dispose()
     {
         buffer.Dispose();
-        painter.Dispose();
+        painter?.Dispose();
         foreach (FontFace face in faces)
             face.Dispose();
     }

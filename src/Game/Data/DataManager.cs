@@ -97,6 +97,14 @@ public sealed class DataManager
         SaveData();
     }
 
+    /// <summary>
+    /// The held items' record written once to a text that is thrown away: the first write of a
+    /// process readies the JSON writer for the record's type (some 30 ms even in a build compiled
+    /// ahead), which the first save would otherwise pay on the frame of the click that asked for
+    /// it. Stores nothing.
+    /// </summary>
+    public static void ReadyToSave() => _ = Json.ToJson(ItemsData.FromData([ItemEnum.DM]));
+
     /// <summary>Stores the stage and the held items as one write, so a crash keeps either the old or the new progress whole.</summary>
     public void SaveData()
     {

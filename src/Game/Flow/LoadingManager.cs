@@ -73,10 +73,21 @@ public class LoadingManager : Behaviour
     public static void Run(string sceneToLoad)
     {
         SceneToLoad = sceneToLoad;
-        Engine.Current.Scenes.LoadSceneAsync(LoadingSceneName);
-        // Where scenes are built in the background, the target's music and sprites are made beside its builder.
-        if (Engine.Current.Scenes.BuildInBackground)
+        SceneManager scenes = Engine.Current.Scenes;
+        scenes.LoadSceneAsync(LoadingSceneName);
+        // Where scenes are built in the background, the target's build begins now, right behind
+        // the loading scene's (the loading scene's load takes it over), and its music and sprites
+        // are made beside its builder.
+        if (scenes.BuildInBackground)
+        {
+            int loading = scenes.GetBuildIndex(LoadingSceneName);
+            string? target = !string.IsNullOrEmpty(sceneToLoad) ? sceneToLoad
+                : loading >= 0 && loading + 1 < scenes.BuildList.Count ? scenes.BuildList[loading + 1]
+                : null;
+            if (target is not null)
+                scenes.BuildAhead(target);
             SceneWarmUp.Start(sceneToLoad);
+        }
     }
 
     /// <summary>The chapter after the one at <paramref name="scenePath"/>, or null after the last (or for a scene that is no chapter).</summary>

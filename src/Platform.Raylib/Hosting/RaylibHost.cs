@@ -125,6 +125,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         // A scene is readied while the loading screen shows (its GPU copies, glyphs, signs and batches), not on its first frame.
         Engine.Scenes.ReadyToShow = Renderer.ReadyToShow;
         Engine.Scenes.BackgroundReadying = Renderer.ReadyInBackground;
+        // The renderer's code for what the first scene does not show (3D pieces, signs, batches)
+        // is compiled while the next scene is built, before it readies that scene.
+        Engine.Scenes.CompileAhead(typeof(FrameRenderer));
         DevicePose = new ArDevicePose(Engine);
     }
 
@@ -147,6 +150,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 BuildScenesInBackground = true,
+                WriteSettingsInBackground = true,
             });
             startGame?.Invoke(engine);
             return (engine, audio);
@@ -263,6 +267,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         if (disposed)
             return;
         disposed = true;
+        // Whatever the game saved last is on disk before the process ends.
+        Engine.FlushSettings();
         Renderer.Dispose();
         audio?.Dispose();
         RL.CloseWindow();

@@ -38,9 +38,10 @@ internal sealed class AtlasTextRenderer(RaylibFontAtlas atlas) : ITextRenderer
             }
             Atlas.Glyphs.Get(g.Face, g.Glyph, size);
         }
-        Atlas.Upload();
         return done;
     }
+
+    public void Upload() => Atlas.Upload();
 
     public void Draw(Platform.Ui.Text text, Matrix4x4 toPixels, int targetHeight, Raylib_cs.Color color, CoveredArea? covered)
     {

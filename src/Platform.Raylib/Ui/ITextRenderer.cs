@@ -17,4 +17,7 @@ internal interface ITextRenderer
     /// was readied stays: the next call goes on from there).
     /// </summary>
     bool Ready(Platform.Ui.Text text, Matrix4x4 toPixels, long until);
+
+    /// <summary>Puts what <see cref="Ready"/> put into the font's pictures since the last call on the GPU, in one upload.</summary>
+    void Upload();
 }

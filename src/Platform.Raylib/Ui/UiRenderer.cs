@@ -55,10 +55,18 @@ internal sealed class UiRenderer
 
     /// <summary>
     /// Readies the texts a canvas tree shows, as <see cref="DrawCanvas"/> would draw them, without
-    /// drawing (see <see cref="ITextRenderer.Ready"/>); false when time ran out first.
+    /// drawing (see <see cref="ITextRenderer.Ready"/>); false when time ran out first. The glyphs
+    /// they added go to the GPU once for the whole tree, so that a page that grows is made once
+    /// (a page made anew costs a millisecond or two on a software renderer).
     /// </summary>
-    public bool Ready(Canvas canvas, Matrix4x4 canvasToPixels, long until) =>
-        Text is null || ShownTexts.Visit(canvas, canvasToPixels, (Text, until), static (text, toPixels, s) => s.Text.Ready(text, toPixels, s.until));
+    public bool Ready(Canvas canvas, Matrix4x4 canvasToPixels, long until)
+    {
+        if (Text is null)
+            return true;
+        bool done = ShownTexts.Visit(canvas, canvasToPixels, (Text, until), static (text, toPixels, s) => s.Text.Ready(text, toPixels, s.until));
+        Text.Upload();
+        return done;
+    }
 
     private void DrawNode(RectTransform rt, Matrix4x4 canvasToPixels, int targetHeight, bool isRoot)
     {

@@ -104,7 +104,7 @@ public sealed class Engine
     public SceneManager Scenes { get; }
 
     /// <summary>The persistent settings of the data folder, opened on first use (in memory without a data folder).</summary>
-    public SettingsStore Settings => settings ??= new SettingsStore(Options.DataDirectory, Log);
+    public SettingsStore Settings => settings ??= new SettingsStore(Options.DataDirectory, Log, writeInBackground: Options.WriteSettingsInBackground);
 
     /// <summary>The name of the preferences' own file in the data folder, apart from the progress.</summary>
     public const string PreferencesFileName = "preferences.json";
@@ -113,7 +113,14 @@ public sealed class Engine
     /// The player's preferences (volumes, text speed, window), in a file of their own in the data
     /// folder, so that wiping the progress never touches them; opened on first use.
     /// </summary>
-    public SettingsStore Preferences => preferences ??= new SettingsStore(Options.DataDirectory, Log, PreferencesFileName);
+    public SettingsStore Preferences => preferences ??= new SettingsStore(Options.DataDirectory, Log, PreferencesFileName, Options.WriteSettingsInBackground);
+
+    /// <summary>Waits until the settings and preferences changed so far are on disk (a host calls it before the process ends).</summary>
+    public void FlushSettings()
+    {
+        settings?.Flush();
+        preferences?.Flush();
+    }
 
     /// <summary>How loud each group of sounds plays (the player's music and effects volumes).</summary>
     public AudioMix AudioMix => audioMix ??= new AudioMix(this);

@@ -22,6 +22,9 @@ public sealed class EngineOptions
     /// <summary>Build scenes on a background thread (desktop) or inline on the main thread (tests).</summary>
     public bool BuildScenesInBackground { get; init; }
 
+    /// <summary>Write the settings files on a worker thread (desktop: no frame waits for the disk) or within each change (tests).</summary>
+    public bool WriteSettingsInBackground { get; init; }
+
     /// <summary>Most physics steps run in one frame; a slower frame drops the rest.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 8;
 }

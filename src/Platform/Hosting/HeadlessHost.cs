@@ -28,6 +28,7 @@ public sealed class HeadlessHost
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             BuildScenesInBackground = options.BuildScenesInBackground,
+            WriteSettingsInBackground = options.WriteSettingsInBackground,
             MaxPhysicsStepsPerFrame = options.MaxPhysicsStepsPerFrame,
         });
         FrameDuration = frameDuration;

@@ -18,8 +18,14 @@ namespace Platform.Persistence;
 /// rewritten. Each such step is logged with what was dropped.</item>
 /// <item>A write that fails (a read-only or full folder) keeps the values in memory, is logged
 /// once and reported through <see cref="WriteFailure"/>, and is tried again at the next change.</item>
+/// <item>Written in the background (the desktop's choice), a change only hands the store's state
+/// to a worker, which writes one state at a time, in order, skipping states a newer one replaced
+/// before it was taken up: the newest state always reaches the disk last. The values in memory
+/// are what the store answers with meanwhile; a failure shows in <see cref="WriteFailure"/> once
+/// the worker met it. <see cref="Flush"/> waits for the writes handed over (the host calls it
+/// before it ends), and a store opened on, or a look at, a file still being written waits too.</item>
 /// </list>
-/// Without a data folder the store lives in memory only. Main thread only.
+/// Without a data folder the store lives in memory only. Main thread only, but for the worker.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -51,15 +57,33 @@ public sealed class SettingsStore
     private int batchDepth;
     private bool batchChanged;
 
+    // The background writer: the newest state not yet taken up, whether the worker is on its way,
+    // and a reason to keep the file aside that the worker has yet to take over. Under queueGate.
+    private readonly bool writeInBackground;
+    private readonly object queueGate = new();
+    private readonly ManualResetEventSlim writesDone = new(initialState: true);
+    private SettingsFile? queued;
+    private string? queuedCopyAsideReason;
+    private bool worker;
+
+    // Read on the main thread, set by whoever writes: one object, so the failure and its count agree.
+    private volatile WriteState writeState = WriteState.None;
+
+    // Stores with writes on their way, so that opening or looking at a file waits for them.
+    private static readonly HashSet<SettingsStore> writing = [];
+
     /// <param name="fileName">The file in <paramref name="directory"/>: <see cref="FileName"/> for progress, another name for a store of its own (the player's preferences).</param>
-    public SettingsStore(string? directory, Log log, string fileName = FileName)
+    /// <param name="writeInBackground">Write the file on a worker thread (the desktop), or at once within each change (tests, tools).</param>
+    public SettingsStore(string? directory, Log log, string fileName = FileName, bool writeInBackground = false)
     {
         Directory = directory;
         this.log = log;
+        this.writeInBackground = writeInBackground;
         if (directory is null)
             return;
         filePath = System.IO.Path.Combine(directory, fileName);
         tempPath = filePath + ".tmp";
+        WaitForWritesTo(filePath);
         Open(directory);
     }
 
@@ -73,6 +97,7 @@ public sealed class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(directory);
         string path = System.IO.Path.Combine(directory, fileName);
+        WaitForWritesTo(path);
         try
         {
             FileEntry entry = FileEntry.Inspect(path);
@@ -98,10 +123,26 @@ public sealed class SettingsStore
     public bool IsPersistent => filePath is not null && WriteFailure is null;
 
     /// <summary>Why the last write failed, or null while writes succeed (and before the first).</summary>
-    public SettingsWriteFailure? WriteFailure { get; private set; }
+    public SettingsWriteFailure? WriteFailure => writeState.Failure;
 
     /// <summary>How many times writing has started to fail; each run of failed writes counts once.</summary>
-    public int WriteFailureCount { get; private set; }
+    public int WriteFailureCount => writeState.FailureCount;
+
+    /// <summary>Called on the worker as it takes up each state to write (tests hold the worker with it).</summary>
+    internal Action? BeforeBackgroundWrite { get; set; }
+
+    /// <summary>Waits until every change made so far is on disk (or has failed to get there); at once when writing is not in the background.</summary>
+    public void Flush() => writesDone.Wait();
+
+    /// <summary>Waits for the writes of every store on <paramref name="path"/> still on their way.</summary>
+    private static void WaitForWritesTo(string path)
+    {
+        SettingsStore[] busy;
+        lock (writing)
+            busy = [.. writing.Where(s => s.filePath == path)];
+        foreach (SettingsStore store in busy)
+            store.Flush();
+    }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
 
@@ -179,8 +220,17 @@ public sealed class SettingsStore
         ArgumentNullException.ThrowIfNull(reason);
         if (filePath is null)
             return;
-        copyAsideReason = copyAsideReason is null ? reason : $"{copyAsideReason}; {reason}";
+        if (!writeInBackground)
+        {
+            AddCopyAsideReason(reason);
+            return;
+        }
+        lock (queueGate)
+            queuedCopyAsideReason = queuedCopyAsideReason is null ? reason : $"{queuedCopyAsideReason}; {reason}";
     }
+
+    private void AddCopyAsideReason(string reason) =>
+        copyAsideReason = copyAsideReason is null ? reason : $"{copyAsideReason}; {reason}";
 
     private void Changed()
     {
@@ -340,11 +390,72 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>Writes the store's state now, or hands it to the worker.</summary>
     private void Write()
     {
         if (filePath is null)
             return;
         var file = new SettingsFile { ints = new(ints), texts = new(texts) };
+        if (!writeInBackground)
+        {
+            WriteFile(file);
+            return;
+        }
+        lock (queueGate)
+        {
+            // A state handed over earlier and not yet taken up is replaced: only the newest matters.
+            queued = file;
+            if (worker)
+                return;
+            worker = true;
+            writesDone.Reset();
+        }
+        lock (writing)
+            writing.Add(this);
+        ThreadPool.UnsafeQueueUserWorkItem(static store => store.WriteQueued(), this, preferLocal: false);
+    }
+
+    /// <summary>The worker: writes the handed-over states one at a time until none is left.</summary>
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            SettingsFile next;
+            lock (queueGate)
+            {
+                if (queued is null)
+                {
+                    worker = false;
+                    lock (writing)
+                        writing.Remove(this);
+                    writesDone.Set();
+                    return;
+                }
+                next = queued;
+                queued = null;
+                if (queuedCopyAsideReason is not null)
+                {
+                    AddCopyAsideReason(queuedCopyAsideReason);
+                    queuedCopyAsideReason = null;
+                }
+            }
+            try
+            {
+                BeforeBackgroundWrite?.Invoke();
+                WriteFile(next);
+            }
+            catch (Exception e)
+            {
+                // Not the disk's doing (those are reported by WriteFile): still a write that did not
+                // happen, reported the same way, and the worker goes on with the next state.
+                log.Error($"Settings: writing '{filePath}' went wrong: {e}");
+                Failed(e.Message);
+            }
+        }
+    }
+
+    private void WriteFile(SettingsFile file)
+    {
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(file, fileOptions);
         try
         {
@@ -355,21 +466,33 @@ public sealed class SettingsStore
                 // On disk before the rename, or a power cut could leave an empty file behind it.
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tempPath!, filePath, overwrite: true);
-            if (WriteFailure is not null)
+            File.Move(tempPath!, filePath!, overwrite: true);
+            WriteState state = writeState;
+            if (state.Failure is not null)
+            {
                 log.Info($"Settings: '{filePath}' is written again.");
-            WriteFailure = null;
+                writeState = state with { Failure = null };
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (WriteFailure is null)
-            {
-                WriteFailureCount++;
+            if (writeState.Failure is null)
                 log.Warning($"Settings: '{filePath}' could not be written ({e.Message}); the change is kept in memory only, and writing is tried again at the next change.");
-            }
-            WriteFailure = new SettingsWriteFailure(Directory!, e.Message);
+            Failed(e.Message);
             TryDelete(tempPath!);
         }
+    }
+
+    private void Failed(string reason)
+    {
+        WriteState state = writeState;
+        writeState = new WriteState(new SettingsWriteFailure(Directory!, reason), state.Failure is null ? state.FailureCount + 1 : state.FailureCount);
+    }
+
+    /// <summary>The last write's outcome: its failure (null after a success) and how many runs of failures there were.</summary>
+    private sealed record WriteState(SettingsWriteFailure? Failure, int FailureCount)
+    {
+        public static readonly WriteState None = new(null, 0);
     }
 
     private static void TryDelete(string path)

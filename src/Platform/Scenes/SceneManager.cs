@@ -27,9 +27,24 @@ public sealed class SceneManager
     private readonly List<BuildEntry> buildList = [];
     private readonly List<string> buildPaths = [];
     private readonly List<SceneLoadOperation> pending = [];
+    // A build started before any load asked for its scene (see BuildAhead); the load that asks takes it over.
+    private SceneLoadOperation? ahead;
     private readonly Queue<SceneLoadOperation> backgroundQueue = new();
     private readonly object workerGate = new();
     private Thread? worker;
+    private readonly List<Type> codeAhead = [];
+    // Set once a built scene has taken over: until then the process is starting, and the first
+    // scene's build competes with the window opening and the first frames for the cores.
+    private volatile bool anyLive;
+    private int framesLive;
+    private bool compilingAhead;
+
+    /// <summary>
+    /// Frames the first scene runs before the code of every scene of the build list, and the host's
+    /// (<see cref="CompileAhead"/>), is compiled ahead in the background: past the first frames,
+    /// whose own work is the start's, and long before a player can have chosen where to go.
+    /// </summary>
+    public const int CompileAheadAfterFrames = 30;
     private ThreadPriority backgroundLoadingPriority = ThreadPriority.BelowNormal;
     private Scene activeScene;
 
@@ -95,6 +110,19 @@ public sealed class SceneManager
 
     /// <summary>The paths of the build list; a scene's build index is its position.</summary>
     public IReadOnlyList<string> BuildList => buildPaths;
+
+    /// <summary>
+    /// Types whose code runs for every scene shown (the host's renderer, which readies and draws
+    /// them): compiled ahead on helper threads, once, with the code of the build list's scenes
+    /// (<see cref="CompileAheadAfterFrames"/>), so that readying and showing a scene meets that
+    /// code compiled. Only where scenes are built in the background.
+    /// </summary>
+    public void CompileAhead(params Type[] types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        lock (workerGate)
+            codeAhead.AddRange(types);
+    }
 
     /// <summary>Priority of the background builder thread, applied at once to a build under way.</summary>
     public ThreadPriority BackgroundLoadingPriority
@@ -163,6 +191,27 @@ public sealed class SceneManager
         return Start(new BuildEntry(path, NameOf(path), build), -1);
     }
 
+    /// <summary>
+    /// Starts building, behind the loads under way, a scene of the build list that a load is about
+    /// to ask for (the scene a loading screen will load, asked for as the loading screen is): the
+    /// load that then asks for it takes this build over, begun a few frames earlier, instead of
+    /// starting its own. Only where scenes are built in the background; an unknown scene, or one
+    /// already loading or built ahead, is left alone. A load of another scene gives the build up.
+    /// </summary>
+    public void BuildAhead(string nameOrPath)
+    {
+        ArgumentNullException.ThrowIfNull(nameOrPath);
+        int index = GetBuildIndex(nameOrPath);
+        if (!BuildInBackground || index < 0)
+            return;
+        BuildEntry entry = buildList[index];
+        if (ahead?.ScenePath == entry.Path || pending.Exists(op => op.ScenePath == entry.Path))
+            return;
+        GiveUpAhead();
+        ahead = NewOperation(entry, index);
+        Enqueue(ahead);
+    }
+
     /// <summary>Starts loading the scene at <paramref name="buildIndex"/>; an index outside the build list fails as an unknown name does.</summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex) =>
         buildIndex >= 0 && buildIndex < buildList.Count
@@ -183,6 +232,8 @@ public sealed class SceneManager
     /// <summary>Start of frame: builds inline loads, takes in the progress of background ones, drops failed ones.</summary>
     internal void Poll()
     {
+        if (anyLive && !compilingAhead && BuildInBackground && ++framesLive >= CompileAheadAfterFrames)
+            StartCompilingAhead();
         int count = pending.Count;
         for (int i = 0; i < count; i++)
         {
@@ -248,6 +299,7 @@ public sealed class SceneManager
         loaded.Clear();
         loaded.Add(scene);
         activeScene = scene;
+        anyLive = true;
         scene.Activate(engine);
         engine.FlushRegistrations();
     }
@@ -255,28 +307,56 @@ public sealed class SceneManager
     private SceneLoadOperation Start(BuildEntry entry, int index)
     {
         GiveUpPending(entry.Path);
-        var op = new SceneLoadOperation(entry.Path, index)
+        if (ahead is { } early && early.ScenePath == entry.Path)
+        {
+            ahead = null;
+            engine.Log.Info($"Scenes: the load of '{entry.Path}' takes over its build begun ahead.");
+            pending.Add(early);
+            return early;
+        }
+        GiveUpAhead();
+        SceneLoadOperation op = NewOperation(entry, index);
+        pending.Add(op);
+        if (BuildInBackground)
+            Enqueue(op);
+        return op;
+    }
+
+    private static SceneLoadOperation NewOperation(BuildEntry entry, int index) =>
+        new(entry.Path, index)
         {
             // Made here so the builder's thread never reads the build list.
             BuiltScene = new Scene(entry.Name, entry.Path, index),
             Builder = entry.Build,
         };
-        pending.Add(op);
-        if (BuildInBackground)
+
+    private void Enqueue(SceneLoadOperation op)
+    {
+        op.Stage = LoadStage.Building;
+        lock (workerGate)
         {
-            op.Stage = LoadStage.Building;
-            lock (workerGate)
+            backgroundQueue.Enqueue(op);
+            if (worker is null)
             {
-                backgroundQueue.Enqueue(op);
-                if (worker is null)
-                {
-                    worker = new Thread(WorkerLoop) { IsBackground = true, Name = "Scene builder" };
-                    ApplyPriority(worker, backgroundLoadingPriority);
-                    worker.Start();
-                }
+                worker = new Thread(WorkerLoop) { IsBackground = true, Name = "Scene builder" };
+                ApplyPriority(worker, backgroundLoadingPriority);
+                worker.Start();
             }
         }
-        return op;
+    }
+
+    // A build begun ahead that no load took over: not built at all if it has not begun yet, and
+    // never shown; a scene built already is dropped.
+    private void GiveUpAhead()
+    {
+        if (ahead is null)
+            return;
+        SceneLoadOperation early = ahead;
+        ahead = null;
+        early.Fail("no load asked for it");
+        if (early.BuildEnded)
+            early.BuiltScene?.MarkUnloaded();
+        engine.Log.Info($"Scenes: the build of '{early.ScenePath}' begun ahead is given up.");
     }
 
     // Each load replaces every scene, so one asked for later makes the pending ones pointless;
@@ -393,11 +473,26 @@ public sealed class SceneManager
                 op.EndBuild();
                 continue;
             }
+            // While the process starts, only the first scene's components' own code is compiled
+            // ahead, on this thread; once a scene is live, a build's code and all its scene may
+            // reach are compiled on helper threads.
+            bool starting = !anyLive;
+            // The builder's code is compiled on helper threads while this one runs it, until it has built.
+            var built = new CancellationTokenSource();
+            if (!starting)
+                Observe(ComponentCode.Start(() => ComponentCode.CompileBuilder(op.Builder!, built.Token)), op.ScenePath);
             // The scene is readied on the main thread meanwhile (without touching the types).
             var types = new HashSet<Type>();
             Action? readying = null;
             Build(op, types, scene => readying = AskBackgroundReadying(scene));
-            ComponentCode.Compile(types);
+            built.Cancel();
+            // Both while the main thread readies the scene: its components' code compiled on
+            // helper threads (while the next build, if any, begins), and this thread's
+            // readying, which the main thread's readying waits for more.
+            if (starting)
+                ComponentCode.CompileOwn(types);
+            else
+                Observe(ComponentCode.Start(() => ComponentCode.Compile(types)), op.ScenePath);
             try
             {
                 readying?.Invoke();
@@ -408,6 +503,27 @@ public sealed class SceneManager
             }
         }
     }
+
+    // Every scene's builder (and through what they make, the scenes' components) and the host's
+    // code, once, on the helper threads, nearest calls first; a build under way meanwhile walks
+    // its own builder's code too, and what one walk has met the other leaves.
+    private void StartCompilingAhead()
+    {
+        compilingAhead = true;
+        Delegate[] builders = [.. buildList.Select(static e => (Delegate)e.Build)];
+        Type[] hostCode;
+        lock (workerGate)
+            hostCode = [.. codeAhead];
+        Observe(ComponentCode.Start(() => ComponentCode.CompileAhead(builders, hostCode)), "the build list");
+    }
+
+    // Compiling ahead only saves time: a walk that fails leaves its code to be compiled when first called.
+    private void Observe(Task compiling, string whose) =>
+        compiling.ContinueWith(
+            t => engine.Log.Warning($"Scenes: compiling the code of '{whose}' ahead failed; it is compiled as it is first called. {t.Exception?.InnerException}"),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
 
     private Action? AskBackgroundReadying(Scene scene)
     {

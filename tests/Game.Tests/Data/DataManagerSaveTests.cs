@@ -48,6 +48,20 @@ public class DataManagerSaveTests
     }
 
     [Fact]
+    public void ReadyingTheProgressAtStartStoresNothingAndChangesNothingHeld()
+    {
+        DataManager data = DataManager.Instance;
+        data.AddItem(ItemEnum.Vape);
+
+        GameWarmUp.ReadProgress();
+
+        Assert.False(data.HasSavedData());
+        Assert.Equal("(absent)", StoredItems);
+        Assert.Equal(-1, host.Engine.Settings.GetInt("Level", -1));
+        Assert.Equal([ItemEnum.Vape], data.Items);
+    }
+
+    [Fact]
     public void SavedDataIsAskedOfTheStoreNotOfTheStageInMemory()
     {
         DataManager data = DataManager.Instance;

@@ -8,9 +8,9 @@ namespace Game.Tests.Flow;
 /// <summary>The game in a fresh process, opened on a chosen scene of its build list.</summary>
 internal static class FlowFixture
 {
-    public static HeadlessHost Open(string scene = WelcomeScene.Path, string? dataDirectory = null, Action<HeadlessHost>? beforeStart = null, bool buildScenesInBackground = false)
+    public static HeadlessHost Open(string scene = WelcomeScene.Path, string? dataDirectory = null, Action<HeadlessHost>? beforeStart = null, bool buildScenesInBackground = false, bool writeSettingsInBackground = false)
     {
-        HeadlessHost host = GameTestHost.Create(dataDirectory, buildScenesInBackground: buildScenesInBackground);
+        HeadlessHost host = GameTestHost.Create(dataDirectory, buildScenesInBackground: buildScenesInBackground, writeSettingsInBackground: writeSettingsInBackground);
         beforeStart?.Invoke(host);
         host.Engine.Scenes.LoadSceneAsync(scene);
         Assert.True(host.RunUntil(() => ActivePath(host) == scene, buildScenesInBackground ? 200_000 : 20), $"{scene} did not open");

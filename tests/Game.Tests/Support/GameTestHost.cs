@@ -18,6 +18,7 @@ internal static class GameTestHost
     /// <param name="ar">How the simulated AR device behaves.</param>
     /// <param name="audio">Where sounds go (a recorder); silent when null.</param>
     /// <param name="frameDuration">The length of every frame.</param>
+    /// <param name="writeSettingsInBackground">Write the settings files on a worker, as the desktop does; a test then waits for them with <c>Engine.FlushSettings</c>.</param>
     /// <param name="firstBlock">A block of the first scene's story to start once it has begun, as <c>--block</c> does.</param>
     public static HeadlessHost Create(
         string? dataDirectory = null,
@@ -27,10 +28,11 @@ internal static class GameTestHost
         IAudioOutput? audio = null,
         float frameDuration = 1f / 60f,
         string? firstBlock = null,
-        bool buildScenesInBackground = false) =>
+        bool buildScenesInBackground = false,
+        bool writeSettingsInBackground = false) =>
         GameStartup.StartHeadless(
             new GameStartOptions { FirstScene = firstScene, FirstBlock = firstBlock, Ar = ar ?? new ArSessionOptions(), RegisterContent = registerContent },
-            new EngineOptions { DataDirectory = dataDirectory ?? NewDataDirectory(), Audio = audio, BuildScenesInBackground = buildScenesInBackground },
+            new EngineOptions { DataDirectory = dataDirectory ?? NewDataDirectory(), Audio = audio, BuildScenesInBackground = buildScenesInBackground, WriteSettingsInBackground = writeSettingsInBackground },
             frameDuration);
 
     // One folder per test run, removed when the test process ends.

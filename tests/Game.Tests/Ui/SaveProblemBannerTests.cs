@@ -26,16 +26,21 @@ public class SaveProblemBannerTests
         return blocker;
     }
 
-    [Fact]
-    public void AFailedSaveShowsTheFolderOnceAcrossScenesAndTheGameGoesOnInMemory()
+    // Written in the background (the desktop), a failure reaches the banner once the worker has
+    // met it: the test waits for the writes where a player would see the banner a frame or so later.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedSaveShowsTheFolderOnceAcrossScenesAndTheGameGoesOnInMemory(bool writeInBackground)
     {
-        HeadlessHost host = FlowFixture.Open();
+        HeadlessHost host = FlowFixture.Open(writeSettingsInBackground: writeInBackground);
         string folder = host.Engine.Options.DataDirectory!;
         string blocker = BlockWrites(folder);
         Assert.False(BannerShown(host));
 
         host.ClickObject("BtnNewGame");
         host.ClickObject("BtnNo");
+        host.Engine.FlushSettings();
         host.RunFrame();
 
         Assert.True(BannerShown(host), string.Join("\n", host.LogSink.Messages) + host.Engine.Settings.WriteFailureCount);
@@ -46,6 +51,7 @@ public class SaveProblemBannerTests
         // The banner goes on through the loading screen into the chapter, whose own failed save
         // (stage 1 at its start) is the same run of failures and brings nothing new.
         FlowFixture.ArriveAt(host, Level1);
+        host.Engine.FlushSettings();
         Assert.True(BannerShown(host));
         Assert.Equal(1, host.Engine.Settings.GetInt("Level"));
         Assert.Equal([ItemEnum.DM], DataManager.Instance.Items);
@@ -56,12 +62,14 @@ public class SaveProblemBannerTests
         // The next save is tried again and succeeds once the folder can be written.
         Directory.Delete(blocker);
         DataManager.Instance.SaveData();
+        host.Engine.FlushSettings();
         Assert.True(host.Engine.Settings.IsPersistent);
         Assert.Equal(1, new SettingsStore(folder, new Platform.Diagnostics.Log()).GetInt("Level"));
 
         // A new failure later is told again; a tap takes the banner away.
         BlockWrites(folder);
         DataManager.Instance.SaveData();
+        host.Engine.FlushSettings();
         host.RunFrame();
         Assert.True(BannerShown(host));
         host.ClickObject("SaveProblemBanner");
