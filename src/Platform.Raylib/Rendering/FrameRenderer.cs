@@ -233,7 +233,7 @@ public sealed class FrameRenderer : IDisposable
         }
         // Where only the layer with the interface was copied, the interface is there already.
         if (layer != StillPicture.Decision.Draw)
-            stillInterface.Show(width, height, ReusedLayerWithInterface ? movingAreas.Rects : null);
+            stillInterface.Show(width, height, ReusedLayerWithInterface ? movingAreas.Disjoint : null);
         ui.FocusRing = null;
 
         if (whole == StillPicture.Decision.DrawAndKeep)

@@ -92,7 +92,7 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
     /// colours the screen showed, but not a screen's alpha (translucent text and interface drawn
     /// into it lower it), and blended by that alpha it would let through what was under it.
     /// A layer is laid over the view where it has pixels; with <paramref name="within"/> (parts
-    /// that do not overlap, pixels, y up) only inside those.
+    /// that must not overlap, pixels, y up) only inside those.
     /// </summary>
     public void Show(int width, int height, IReadOnlyList<RectF>? within = null)
     {

@@ -206,10 +206,10 @@ public class StillLayerTests
         areas.AddSphere(Coordinates(new Vector3(0, 0, 0.1f)), 0.5f);
         Assert.True(areas.Whole);
 
-        // Many pieces apart from each other, or most of the screen: the whole screen too.
+        // Many pieces, or most of the screen: the whole screen too.
         areas.Begin(1280, 720);
         for (int i = 0; i <= ScreenAreas.MaxRects; i++)
-            areas.AddSphere(Coordinates(new Vector3(-4 + 0.8f * (i % 11), -1.5f + 1.5f * (i / 11), 8)), 0.05f);
+            areas.AddSphere(Coordinates(new Vector3(-3 + 0.2f * i, 0, 8)), 0.05f);
         Assert.True(areas.Whole);
         areas.Begin(1280, 720);
         areas.AddSphere(Coordinates(new Vector3(0, 0, 5)), 3f);
@@ -217,12 +217,14 @@ public class StillLayerTests
     }
 
     [Theory]
-    // Two apart stay two; two overlapping become one; a third bridging two apart joins all three.
-    [InlineData(new[] { -2f, 2f }, 2)]
-    [InlineData(new[] { -0.1f, 0.1f }, 1)]
-    [InlineData(new[] { -0.6f, 0.6f, 0f }, 1)]
-    [InlineData(new[] { -2f, -1.8f, 2f }, 2)]
-    public void The_parts_of_the_screen_pieces_may_cover_never_overlap_and_hold_every_piece(float[] xs, int parts)
+    // Apart; overlapping; a third across two apart; one inside another; a cross; a chain.
+    [InlineData(new[] { -2f, 0f, 0.4f, 2f, 0f, 0.4f })]
+    [InlineData(new[] { -0.1f, 0f, 0.4f, 0.1f, 0.1f, 0.4f })]
+    [InlineData(new[] { -0.6f, 0f, 0.4f, 0.6f, 0f, 0.4f, 0f, 0.3f, 0.5f })]
+    [InlineData(new[] { 0f, 0f, 0.8f, 0.1f, 0.1f, 0.2f })]
+    [InlineData(new[] { 0f, 0f, 0.2f, 0f, 0f, 0.9f, 0.3f, -0.4f, 0.3f })]
+    [InlineData(new[] { -1f, 0f, 0.3f, -0.6f, 0.2f, 0.3f, -0.2f, 0.4f, 0.3f, 0.2f, 0.2f, 0.3f })]
+    public void The_parts_laid_over_once_cover_exactly_what_the_pieces_may_cover_and_never_overlap(float[] spheres)
     {
         _ = new HeadlessHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
         Camera camera = new SceneObject("Eye").AddComponent<Camera>();
@@ -230,32 +232,27 @@ public class StillLayerTests
         var areas = new ScreenAreas();
         areas.Begin(1280, 720);
         areas.SetView(view, projection);
-        var alone = new ScreenAreas();
-        alone.Begin(1280, 720);
-        alone.SetView(view, projection);
-        var each = new List<Platform.Mathematics.RectF>();
-        foreach (float x in xs)
-        {
-            areas.AddSphere(Coordinates(new Vector3(x, 0, 5)), 0.4f);
-            alone.Begin(1280, 720);
-            alone.AddSphere(Coordinates(new Vector3(x, 0, 5)), 0.4f);
-            each.Add(Assert.Single(alone.Rects));
-        }
-
+        for (int i = 0; i < spheres.Length; i += 3)
+            areas.AddSphere(Coordinates(new Vector3(spheres[i], spheres[i + 1], 5)), spheres[i + 2]);
         Assert.False(areas.Whole);
-        Assert.Equal(parts, areas.Rects.Count);
-        for (int a = 0; a < areas.Rects.Count; a++)
+
+        IReadOnlyList<Platform.Mathematics.RectF> parts = areas.Disjoint;
+        // Every pixel centre: inside as many disjoint parts as it is inside any part at all (one or none).
+        for (int y = 0; y < 720; y += 3)
         {
-            for (int b = a + 1; b < areas.Rects.Count; b++)
+            for (int x = 0; x < 1280; x += 3)
             {
-                Platform.Mathematics.RectF both = areas.Rects[a].Intersect(areas.Rects[b]);
-                Assert.True(both.Width <= 0f || both.Height <= 0f, $"{areas.Rects[a]} and {areas.Rects[b]} overlap");
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                int inParts = 0;
+                foreach (Platform.Mathematics.RectF r in parts)
+                    inParts += Inside(r, p) ? 1 : 0;
+                bool covered = areas.Rects.Any(r => Inside(r, p));
+                Assert.Equal(covered ? 1 : 0, inParts);
             }
         }
-        // Every piece's own rectangle lies wholly inside one part.
-        foreach (Platform.Mathematics.RectF r in each)
-            Assert.Contains(areas.Rects, p => p.X <= r.X && p.Y <= r.Y && p.XMax >= r.XMax && p.YMax >= r.YMax);
     }
+
+    private static bool Inside(Platform.Mathematics.RectF r, Vector2 p) => p.X > r.X && p.X < r.XMax && p.Y > r.Y && p.Y < r.YMax;
 
     [Fact]
     public void A_scene_readied_out_of_sight_joins_the_still_set_only_on_the_frame_it_is_shown()

@@ -162,7 +162,7 @@ public sealed class StillLayerWindowTests : IDisposable
         using (RaylibHost host = OpenWindow("still layer with the interface"))
         {
             Camera camera = StillRoom();
-            // Moving: two boxes close together (their parts merge), one under a button, one in the open.
+            // Moving: two boxes close together (their parts overlap), one under a button, one in the open.
             MeshRenderer left = Box("Left", new Vector3(0.4f, 1, 0), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
             MeshRenderer right = Box("Right", new Vector3(0.9f, 1.2f, -0.3f), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
             MeshRenderer button = Box("UnderButton", new Vector3(3.2f, 2.2f, 0), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
