@@ -125,9 +125,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         // A scene is readied while the loading screen shows (its GPU copies, glyphs, signs and batches), not on its first frame.
         Engine.Scenes.ReadyToShow = Renderer.ReadyToShow;
         Engine.Scenes.BackgroundReadying = Renderer.ReadyInBackground;
-        // The renderer's code for what the first scene does not show (3D pieces, signs, batches)
-        // is compiled while the next scene is built, before it readies that scene.
-        Engine.Scenes.CompileAhead(typeof(FrameRenderer));
+        // The host's code (the renderer, the sound, the input) for what the first scene does not
+        // use (3D pieces, signs, batches, music) is compiled ahead with the scenes' code.
+        Engine.Scenes.CompileAhead(typeof(RaylibHost));
         DevicePose = new ArDevicePose(Engine);
     }
 

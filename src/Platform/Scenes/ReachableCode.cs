@@ -73,6 +73,9 @@ internal sealed class ReachableCode
                             TakeType(made, next);
                         else
                             Take(callee, next);
+                        // Its type's static constructor runs before it does (the lambdas' cache among them).
+                        if (callee.DeclaringType is { TypeInitializer: { } init } owner && IsOwn(owner.Assembly))
+                            Take(init, next);
                         // The own types a generic is filled with are used by it: the component
                         // a scene's builder adds by its type, the value a list holds.
                         foreach (Type argument in TypeArguments(callee))

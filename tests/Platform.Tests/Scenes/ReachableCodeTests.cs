@@ -29,6 +29,23 @@ public class ReachableCodeTests
         public static void NeverCalled()
         {
         }
+
+        public static T Make<T>()
+            where T : new() => new();
+    }
+
+    private sealed class Made
+    {
+        public static readonly int Start = Helper.Deeper();
+
+        public void Used() => Helper.FromRoutine();
+    }
+
+    private static class Counted
+    {
+        public static readonly int Count = Helper.Deeper();
+
+        public static int Read() => Count;
     }
 
     private class Base
@@ -48,6 +65,8 @@ public class ReachableCodeTests
             names.Add("x");
             later = () => Helper.FromLambda();
             Routine().MoveNext();
+            Helper.Make<Made>();
+            Counted.Read();
         }
 
         public void RunLater() => later?.Invoke();
@@ -87,6 +106,9 @@ public class ReachableCodeTests
         Assert.True(Has(seen, typeof(Helper), nameof(Helper.FromLambda)));
         Assert.True(Has(seen, typeof(Helper), nameof(Helper.FromRoutine)));
         Assert.False(Has(seen, typeof(Helper), nameof(Helper.NeverCalled)));
+        // An own type a generic is filled with, and the static constructor of a type whose method is called.
+        Assert.True(Has(seen, typeof(Made), nameof(Made.Used)));
+        Assert.True(Has(seen, typeof(Counted), ".cctor"));
         // Into the runtime's list where it holds a value type, which has no compiled copy;
         // a list of texts is named but not gone into.
         Assert.True(Has(seen, typeof(List<Cursor>), nameof(List<Cursor>.Add)));
