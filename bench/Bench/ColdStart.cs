@@ -12,7 +12,8 @@ namespace Bench;
 /// (self-contained, compiled ahead), the bare program is published the same way first, else both
 /// are plain framework-dependent builds — and neither is timed through its exit. Runs alternate,
 /// so a drifting machine moves both alike; the median of the pairwise ratios is the figure. The
-/// game's own log line gives the phases of its median run. Then the title's CPU load: the game
+/// game's own log line gives the phases of its median run, and its next line the time of each of
+/// the title's first frames (a player's first frames at launch). Then the title's CPU load: the game
 /// started without a script (so at its own frame cap) and left on the still title, its process CPU
 /// time over a few seconds of wall time, in cores.
 /// </summary>

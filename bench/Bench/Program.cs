@@ -98,7 +98,7 @@ public static class Program
         // rasterised on workers while the window opens, the game started and its title built on
         // the host's worker meanwhile, the saved progress read once.
         _ = GameWarmUp.Start();
-        Task ahead = Task.Run(() => fonts.RasteriseAhead(WelcomeScene.ShownFirst.Select(t => (t.Text, t.FontSize * MathF.Min(width / 1920f, height / 1080f)))));
+        Task ahead = Task.Run(() => fonts.RasteriseAhead(WelcomeScene.RasterisedAhead.Select(t => (t.Text, t.FontSize * MathF.Min(width / 1920f, height / 1080f)))));
         using var host = new RaylibHost(new HostOptions
         {
             Title = "bench",

@@ -195,6 +195,6 @@ public static class Program
     {
         // Screen pixels per canvas unit, as the title's canvas will have them (a guess for a fullscreen window).
         float scale = MathF.Min(window.Width / 1920f, window.Height / 1080f);
-        fonts.RasteriseAhead(WelcomeScene.ShownFirst.Select(t => (t.Text, t.FontSize * scale)));
+        fonts.RasteriseAhead(WelcomeScene.RasterisedAhead.Select(t => (t.Text, t.FontSize * scale)));
     }
 }

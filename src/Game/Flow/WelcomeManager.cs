@@ -14,6 +14,9 @@ public class WelcomeManager : Behaviour
 
     public Button btnContinue = null!;
 
+    /// <summary>What 新遊戲 asks first.</summary>
+    public const string DmQuestion = "是否有實體DM?";
+
     private Action? onYes;
     private Action? onNo;
     private bool starting;
@@ -30,7 +33,7 @@ public class WelcomeManager : Behaviour
         // While the player answers, chapter 1's music and sprites are made.
         if (Engine.Scenes.BuildInBackground)
             SceneWarmUp.Start(LoadingManager.SceneMapping[LoadingManager.SceneEnum.Level_1]);
-        YesNoDialogWindow dialog = DialogPanel.ShowYesNoDialogWindow("", "是否有實體DM?", true);
+        YesNoDialogWindow dialog = DialogPanel.ShowYesNoDialogWindow("", DmQuestion, true);
         dialog.CanBeClose = true;
         // The panel reuses one Yes/No dialog and never clears its Yes and No lists: asking again
         // must not stack a second set of answers, or one press would start two games (and give

@@ -24,16 +24,21 @@ public static class WelcomeScene
 
     public const string HelpLine = "需要幫助？反毒諮詢專線 0800-770-885（免付費，24 小時）";
 
-    private const float TitleSize = 170, SubtitleSize = 46, ButtonSize = 50, SettingsSize = 42, HelpLineSize = 32;
+    private const float TitleSize = 170, SubtitleSize = 46, ButtonSize = 50, SettingsSize = 42, HelpLineSize = 32, DmNoteSize = 30;
 
-    /// <summary>
-    /// The texts the title shows first, with their sizes in canvas units: the program rasterises
-    /// their glyphs ahead while its window opens.
-    /// </summary>
+    /// <summary>The texts the title shows first, with their sizes in canvas units (see <see cref="RasterisedAhead"/>).</summary>
     public static IReadOnlyList<(string Text, float FontSize)> ShownFirst { get; } =
     [
         (Title, TitleSize), (Subtitle, SubtitleSize), ("新遊戲", ButtonSize), ("繼續遊戲", ButtonSize), ("設定", SettingsSize), (HelpLine, HelpLineSize),
     ];
+
+    /// <summary>
+    /// The texts shown first, then those 新遊戲's question shows (its first click): the program
+    /// rasterises all their glyphs ahead while its window opens, so that neither the title's first
+    /// frame nor that click's paints glyphs.
+    /// </summary>
+    public static IEnumerable<(string Text, float FontSize)> RasterisedAhead =>
+        ShownFirst.Concat(DialogPanelBuilder.YesNoTexts(WelcomeManager.DmQuestion)).Append((DmNote, DmNoteSize));
 
     public static void Build(SceneBuildContext context)
     {
@@ -67,7 +72,7 @@ public static class WelcomeScene
         // The title screen asks only this one Yes/No question, so the note sits in that dialog for good.
         // Room for its three lines at the largest text size, under the question.
         RectTransform note = DialogPanelBuilder.RoomUnderDescription(welcome.DialogPanel.YesNoDialogWindow, "TxtDmNote", 150);
-        UiKit.Label(note, DmNote, 30, Palette.TextDim, TextAlignment.LowerCenter);
+        UiKit.Label(note, DmNote, DmNoteSize, Palette.TextDim, TextAlignment.LowerCenter);
         welcome.btnNewGame = btnNewGame;
         welcome.btnContinue = btnContinue;
         btnNewGame.OnClick.AddSceneListener(welcome.OnBtnStartClick);

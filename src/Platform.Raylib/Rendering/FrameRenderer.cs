@@ -101,6 +101,12 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     internal RectF? HiddenByInterface { get; private set; }
 
+    /// <summary>
+    /// True when the last frame copied the kept still layer with the kept interface already laid
+    /// over it, and laid the interface again only where something was drawn over the layer.
+    /// </summary>
+    internal bool ReusedLayerWithInterface { get; private set; }
+
     /// <summary>True when the last frame showed the kept picture of the whole screen, interface and all.</summary>
     public bool ReusedStillScreen { get; private set; }
 
@@ -176,12 +182,16 @@ public sealed class FrameRenderer : IDisposable
         StillPicture.Decision layer = stillInterface.Decide(interfaceSignature ?? 0, interfaceSignature is null, width, height,
             KeepInterfacePicture && whole == StillPicture.Decision.Draw);
         RectF? hidden = layer == StillPicture.Decision.Reuse ? stillInterface.Covered.Opaque : null;
+        // The kept interface may be laid under what is drawn over the still layer only when
+        // nothing else comes between the view and the interface (the hotspot marks, a ring).
+        StillPicture? interfaceOver = layer == StillPicture.Decision.Reuse && !engine.Hotspots.Shown && ringedPiece is null ? stillInterface : null;
 
         // The still layer: decided every frame (so it is ready when something starts moving in a
         // kept view), used only when the whole view is not kept.
         Camera? first = FirstScreenCamera();
         StillPicture.Decision part = stillLayer.Decide(HashCode.Combine(signature, scene.Batcher.StillVersion), first is null, width, height, KeepStillPicture);
         ReusedStillLayer = false;
+        ReusedLayerWithInterface = false;
         if (ReusedStillPicture)
             still.Show(width, height);
         else if (decision == StillPicture.Decision.DrawAndKeep)
@@ -193,7 +203,7 @@ public sealed class FrameRenderer : IDisposable
             still.Show(width, height);
         }
         else if (part != StillPicture.Decision.Draw)
-            DrawOverStillLayer(first!, part, width, height, hidden);
+            DrawOverStillLayer(first!, part, width, height, hidden, interfaceOver);
         else
             DrawScreenCameras(width, height);
 
@@ -221,8 +231,9 @@ public sealed class FrameRenderer : IDisposable
             if (layer == StillPicture.Decision.DrawAndKeep)
                 stillInterface.EndKeep();
         }
+        // Where only the layer with the interface was copied, the interface is there already.
         if (layer != StillPicture.Decision.Draw)
-            stillInterface.Show(width, height);
+            stillInterface.Show(width, height, ReusedLayerWithInterface ? movingAreas.Disjoint : null);
         ui.FocusRing = null;
 
         if (whole == StillPicture.Decision.DrawAndKeep)
@@ -236,9 +247,11 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>
     /// The kept still layer (drawn first if it is new), colour and depth, then what moves over it,
     /// hidden where a still surface stands in front of it as if the whole view had been drawn.
-    /// Nothing of it is drawn under <paramref name="hidden"/>, where the interface is opaque.
+    /// Nothing of it is drawn under <paramref name="hidden"/>, where the interface is opaque. With
+    /// <paramref name="interfaceOver"/>, the kept interface that goes over the view next, the layer
+    /// is copied with the interface already over it except where something is drawn over it.
     /// </summary>
-    private void DrawOverStillLayer(Camera camera, StillPicture.Decision part, int width, int height, RectF? hidden)
+    private void DrawOverStillLayer(Camera camera, StillPicture.Decision part, int width, int height, RectF? hidden, StillPicture? interfaceOver)
     {
         if (part == StillPicture.Decision.DrawAndKeep)
         {
@@ -263,7 +276,11 @@ public sealed class FrameRenderer : IDisposable
             if (cameras[i].TargetTexture is null)
                 scene.AddAreas(cameras[i], width, height, SceneRenderer.ViewPart.All, movingAreas);
         }
-        stillLayer.Restore(width, height, movingAreas, hidden);
+        bool withInterface = interfaceOver is not null && part == StillPicture.Decision.Reuse && !movingAreas.Whole;
+        if (withInterface && stillLayer.KeepWithInterface(interfaceOver!, width, height))
+            TargetSwitches++;
+        ReusedLayerWithInterface = withInterface;
+        stillLayer.Restore(width, height, movingAreas, hidden, withInterface);
         scene.DrawCamera(camera, width, height, clear: false, SceneRenderer.ViewPart.Moving, hidden);
         DrawCalls += scene.DrawCalls;
         for (int i = cameras.IndexOf(camera) + 1; i < cameras.Count; i++)

@@ -19,11 +19,30 @@ internal sealed class ScreenAreas
     private const float Pad = 2f;
 
     private readonly List<RectF> rects = [];
+    private readonly List<RectF> disjoint = [];
+    private List<RectF> pieces = [], cut = [];
+    private bool disjointMade;
     private Matrix4x4 clip;
     private int width, height;
     private float area;
 
+    /// <summary>The parts, one per shape; they may overlap.</summary>
     public IReadOnlyList<RectF> Rects => rects;
+
+    /// <summary>
+    /// The same parts of the screen cut into rectangles that do not overlap: together they cover
+    /// every pixel of <see cref="Rects"/> once. For what is laid over them with blending, which
+    /// laid twice over a pixel would show darker there.
+    /// </summary>
+    public IReadOnlyList<RectF> Disjoint
+    {
+        get
+        {
+            if (!disjointMade)
+                MakeDisjoint();
+            return disjoint;
+        }
+    }
 
     /// <summary>True when the whole screen is to be treated as covered.</summary>
     public bool Whole { get; private set; }
@@ -34,6 +53,7 @@ internal sealed class ScreenAreas
         this.width = width;
         this.height = height;
         rects.Clear();
+        disjointMade = false;
         area = 0f;
         Whole = false;
     }
@@ -63,9 +83,52 @@ internal sealed class ScreenAreas
         if (rect.Width <= 0f || rect.Height <= 0f)
             return;
         rects.Add(rect);
+        disjointMade = false;
         area += rect.Width * rect.Height;
         if (rects.Count > MaxRects || area > 0.6f * width * height)
             Whole = true;
+    }
+
+    // Each part less every part before it.
+    private void MakeDisjoint()
+    {
+        disjoint.Clear();
+        for (int i = 0; i < rects.Count; i++)
+        {
+            pieces.Clear();
+            pieces.Add(rects[i]);
+            for (int j = 0; j < i && pieces.Count > 0; j++)
+            {
+                cut.Clear();
+                for (int k = 0; k < pieces.Count; k++)
+                    Subtract(pieces[k], rects[j], cut);
+                (pieces, cut) = (cut, pieces);
+            }
+            disjoint.AddRange(pieces);
+        }
+        disjointMade = true;
+    }
+
+    // What of a lies outside the hole, as up to four rectangles: below and above the hole the full
+    // width of a, beside it the height they share.
+    private static void Subtract(RectF a, RectF hole, List<RectF> into)
+    {
+        RectF both = a.Intersect(hole);
+        if (both.Width <= 0f || both.Height <= 0f)
+        {
+            into.Add(a);
+            return;
+        }
+        AddIfAny(into, new RectF(a.X, a.Y, a.Width, both.Y - a.Y));
+        AddIfAny(into, new RectF(a.X, both.YMax, a.Width, a.YMax - both.YMax));
+        AddIfAny(into, new RectF(a.X, both.Y, both.X - a.X, both.Height));
+        AddIfAny(into, new RectF(both.XMax, both.Y, a.XMax - both.XMax, both.Height));
+    }
+
+    private static void AddIfAny(List<RectF> into, RectF r)
+    {
+        if (r.Width > 0f && r.Height > 0f)
+            into.Add(r);
     }
 
     /// <summary>True when all a sphere in raylib space may cover on screen lies inside <paramref name="outer"/>.</summary>

@@ -13,22 +13,15 @@ namespace Platform.Raylib.Rendering;
 /// moving piece behind a still surface is hidden by the depth test as if the whole view had been
 /// drawn. The copy's pixel stage writes the kept depth itself, so it does not matter how the
 /// window keeps its depth buffer. Not for a multisampled screen: the kept picture is not.
+/// While the screen's interface is kept as well, the layer is also kept with the interface laid
+/// over it: that one copy then stands for the view and the interface together, and the
+/// interface is laid again only over the parts where something was drawn over the layer.
 /// </summary>
 internal sealed class StillLayer : IDisposable
 {
     // The kept picture is as big as the framebuffer, so each pixel reads its own texel (no
-    // filtering): colour alone for the plain copy, colour and the depth the still surfaces left
-    // for the parts the moving pieces may cover.
-    private const string CopyColour = """
-        #version 330
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
-        }
-        """;
-
+    // filtering): colour alone for the plain copy (see StillPicture.CopyShader), colour and the
+    // depth the still surfaces left for the parts the moving pieces may cover.
     private const string CopyColourAndDepth = """
         #version 330
         uniform sampler2D texture0;
@@ -56,6 +49,12 @@ internal sealed class StillLayer : IDisposable
     private readonly KeepDecision decision = new();
     private RenderTexture2D target;
     private bool hasTarget;
+    private int keeps;
+
+    // The layer with the kept interface over it, and which layer and interface it was made from.
+    private RenderTexture2D composed;
+    private bool hasComposed;
+    private (int Layer, int Interface, int Width, int Height) composedOf;
     private Shader restore, copy, near;
     private int keptDepthLoc = -1;
     private bool hasShader;
@@ -97,25 +96,52 @@ internal sealed class StillLayer : IDisposable
     public void EndKeep()
     {
         RL.EndTextureMode();
+        keeps++;
         decision.Kept(target.Texture.Width, target.Texture.Height);
+    }
+
+    /// <summary>
+    /// Makes sure the kept layer with the kept interface laid over it is up to date (made again
+    /// when either was kept anew or the size changed; call only while both are reused, outside
+    /// any other target); true when it had to be made this frame.
+    /// </summary>
+    public bool KeepWithInterface(StillPicture ui, int width, int height)
+    {
+        var of = (keeps, ui.Keeps, width, height);
+        if (hasComposed && composedOf == of)
+            return false;
+        if (!hasComposed || composed.Texture.Width != width || composed.Texture.Height != height)
+        {
+            if (hasComposed)
+                RL.UnloadRenderTexture(composed);
+            composed = RL.LoadRenderTexture(width, height);
+            hasComposed = true;
+        }
+        EnsureShaders();
+        RL.BeginTextureMode(composed);
+        Rlgl.DisableColorBlend();
+        RL.BeginShaderMode(copy);
+        Copy(target.Texture, new RectF(0, 0, width, height), height);
+        RL.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        ui.Show(width, height);
+        RL.EndTextureMode();
+        composedOf = of;
+        return true;
     }
 
     /// <summary>
     /// Lays the kept picture over the whole of the framebuffer being drawn, and its depth where
     /// <paramref name="areas"/> say the moving pieces may be drawn (the rest of the depth is never
     /// read). Under <paramref name="hidden"/> (pixels, y up), which the interface covers with
-    /// opaque pixels, nothing is copied, and the nearest depth is laid so nothing drawn there is shaded.
+    /// opaque pixels, nothing is shaded: the nearest depth is laid there, and the plain layer is
+    /// not copied there. With <paramref name="withInterface"/> (see <see cref="KeepWithInterface"/>)
+    /// the picture copied outside the areas is the layer with the interface over it; inside them
+    /// it is always the plain layer, for what is drawn there to go under the interface laid again.
     /// </summary>
-    public void Restore(int width, int height, ScreenAreas areas, RectF? hidden = null)
+    public void Restore(int width, int height, ScreenAreas areas, RectF? hidden = null, bool withInterface = false)
     {
-        if (!hasShader)
-        {
-            restore = RL.LoadShaderFromMemory(null, CopyColourAndDepth);
-            copy = RL.LoadShaderFromMemory(null, CopyColour);
-            near = RL.LoadShaderFromMemory(null, NearDepth);
-            keptDepthLoc = RL.GetShaderLocation(restore, "keptDepth");
-            hasShader = true;
-        }
+        EnsureShaders();
         RectF screen = new(0, 0, width, height);
         RectF under = hidden is RectF h ? h.Intersect(screen) : default;
         bool hides = under.Width > 0f && under.Height > 0f;
@@ -126,7 +152,8 @@ internal sealed class StillLayer : IDisposable
             Rlgl.ClearScreenBuffers();
         else
         {
-            // Only the parts where depth is copied need clearing; the colour copy covers the rest.
+            // Only the parts where depth is copied need clearing (on a software renderer clearing
+            // the whole screen costs about as much as copying it); the colour copy covers the rest.
             Rlgl.EnableScissorTest();
             for (int i = 0; i < areas.Rects.Count; i++)
             {
@@ -143,7 +170,10 @@ internal sealed class StillLayer : IDisposable
         {
             // Colour everywhere it is seen in a plain copy; depth only where it is read.
             RL.BeginShaderMode(copy);
-            CopyAround(under, hides, width, height);
+            if (withInterface && hasComposed)
+                Copy(composed.Texture, screen, height);
+            else
+                CopyAround(under, hides, width, height);
             RL.EndShaderMode();
         }
         if (areas.Whole || areas.Rects.Count > 0)
@@ -193,14 +223,30 @@ internal sealed class StillLayer : IDisposable
     private static bool Inside(RectF r, RectF outer) => r.X >= outer.X && r.Y >= outer.Y && r.XMax <= outer.XMax && r.YMax <= outer.YMax;
 
     // One part (y up, as the target's rows) through the current copy.
-    private void Copy(RectF r, int height) =>
-        RL.DrawTexturePro(target.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    private void Copy(RectF r, int height) => Copy(target.Texture, r, height);
+
+    private static void Copy(Texture2D picture, RectF r, int height) =>
+        RL.DrawTexturePro(picture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+
+    private void EnsureShaders()
+    {
+        if (hasShader)
+            return;
+        restore = RL.LoadShaderFromMemory(null, CopyColourAndDepth);
+        copy = RL.LoadShaderFromMemory(null, StillPicture.CopyShader);
+        near = RL.LoadShaderFromMemory(null, NearDepth);
+        keptDepthLoc = RL.GetShaderLocation(restore, "keptDepth");
+        hasShader = true;
+    }
 
     public void Dispose()
     {
         if (hasTarget)
             RL.UnloadRenderTexture(target);
         hasTarget = false;
+        if (hasComposed)
+            RL.UnloadRenderTexture(composed);
+        hasComposed = false;
         if (hasShader)
         {
             RL.UnloadShader(restore);

@@ -22,7 +22,25 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
     // drawn into it, so laying it over the view gives the pixels drawing straight would have.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    /// <summary>
+    /// The pixel stage of a plain copy of a kept picture: the texel alone (nearest, the picture as
+    /// big as what it is copied onto), with nothing multiplied in. A software renderer shades it
+    /// for a good part less than raylib's own, which multiplies by two colours.
+    /// </summary>
+    internal const string CopyShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     private RenderTexture2D picture;
+    private Shader copy;
+    private bool hasCopy;
 
     /// <summary>For a layer: where its kept picture has pixels; only these parts are laid over the view.</summary>
     public CoveredArea Covered { get; } = new();
@@ -57,8 +75,12 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         if (layer)
             RL.EndBlendMode();
         RL.EndTextureMode();
+        Keeps++;
         Kept(picture.Texture.Width, picture.Texture.Height);
     }
+
+    /// <summary>How many times a picture has been kept: changes whenever the kept picture does.</summary>
+    public int Keeps { get; private set; }
 
     /// <summary>For tests without a window: as if a picture of this size had been kept.</summary>
     internal void MarkKeptForTests(int width, int height) => decision.Kept(width, height);
@@ -69,10 +91,18 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
     /// Copies the kept picture onto the screen as it is, without blending: the picture holds the
     /// colours the screen showed, but not a screen's alpha (translucent text and interface drawn
     /// into it lower it), and blended by that alpha it would let through what was under it.
+    /// A layer is laid over the view where it has pixels; with <paramref name="within"/> (parts
+    /// that must not overlap, pixels, y up) only inside those.
     /// </summary>
-    public void Show(int width, int height)
+    public void Show(int width, int height, IReadOnlyList<RectF>? within = null)
     {
         Rlgl.DrawRenderBatchActive();
+        if (!hasCopy)
+        {
+            copy = RL.LoadShaderFromMemory(null, CopyShader);
+            hasCopy = true;
+        }
+        RL.BeginShaderMode(copy);
         if (!layer)
         {
             Rlgl.DisableColorBlend();
@@ -80,28 +110,45 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
             RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            RL.EndShaderMode();
             return;
         }
         // A layer holds premultiplied colour and its own coverage: blended by that, over the view.
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < Covered.Rects.Count; i++)
         {
-            // Covered parts are y up, like the target's rows; the screen's rows run down.
             RectF r = Covered.Clip(i, width, height);
             if (r.Width <= 0f)
                 continue;
-            float top = height - r.YMax;
-            RL.DrawTexturePro(picture.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, top, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            if (within is null)
+            {
+                Lay(r, height);
+                continue;
+            }
+            for (int j = 0; j < within.Count; j++)
+            {
+                RectF part = r.Intersect(within[j]);
+                if (part.Width > 0f && part.Height > 0f)
+                    Lay(part, height);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         RL.EndBlendMode();
+        RL.EndShaderMode();
     }
+
+    // Covered parts are y up, like the target's rows; the screen's rows run down.
+    private void Lay(RectF r, int height) =>
+        RL.DrawTexturePro(picture.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     public void Dispose()
     {
         if (hasPicture)
             RL.UnloadRenderTexture(picture);
         hasPicture = false;
+        if (hasCopy)
+            RL.UnloadShader(copy);
+        hasCopy = false;
         decision.Drop();
     }
 

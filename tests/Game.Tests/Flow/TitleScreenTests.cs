@@ -63,6 +63,23 @@ public class TitleScreenTests
     }
 
     [Fact]
+    public void EveryTextTheTitleAndItsNewGameQuestionShowIsRasterisedAheadAtTheSizeItIsShown()
+    {
+        var host = FlowFixture.Open();
+        host.ClickObject("BtnNewGame");
+
+        var ahead = WelcomeScene.RasterisedAhead.ToHashSet();
+        var shown = host.Engine.Scenes.ActiveScene.RootObjects
+            .SelectMany(root => root.GetComponentsInChildren<Text>())
+            .Where(t => t.SceneObject.ActiveInHierarchy && t.Enabled && t.Content.Length > 0)
+            .Select(t => (t.Content, t.FontSize))
+            .ToList();
+
+        Assert.Contains((WelcomeManager.DmQuestion, shown.Single(t => t.Content == WelcomeManager.DmQuestion).FontSize), shown);
+        Assert.All(shown, t => Assert.Contains(t, ahead));
+    }
+
+    [Fact]
     public void AskingTwiceThenAnsweringOnceStartsOneGameWithOneDm()
     {
         var host = FlowFixture.Open();

@@ -216,6 +216,44 @@ public class StillLayerTests
         Assert.True(areas.Whole);
     }
 
+    [Theory]
+    // Apart; overlapping; a third across two apart; one inside another; a cross; a chain.
+    [InlineData(new[] { -2f, 0f, 0.4f, 2f, 0f, 0.4f })]
+    [InlineData(new[] { -0.1f, 0f, 0.4f, 0.1f, 0.1f, 0.4f })]
+    [InlineData(new[] { -0.6f, 0f, 0.4f, 0.6f, 0f, 0.4f, 0f, 0.3f, 0.5f })]
+    [InlineData(new[] { 0f, 0f, 0.8f, 0.1f, 0.1f, 0.2f })]
+    [InlineData(new[] { 0f, 0f, 0.2f, 0f, 0f, 0.9f, 0.3f, -0.4f, 0.3f })]
+    [InlineData(new[] { -1f, 0f, 0.3f, -0.6f, 0.2f, 0.3f, -0.2f, 0.4f, 0.3f, 0.2f, 0.2f, 0.3f })]
+    public void The_parts_laid_over_once_cover_exactly_what_the_pieces_may_cover_and_never_overlap(float[] spheres)
+    {
+        _ = new HeadlessHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        Camera camera = new SceneObject("Eye").AddComponent<Camera>();
+        SceneRenderer.CameraMatrices(camera, 1280, 720, out Matrix4x4 view, out Matrix4x4 projection);
+        var areas = new ScreenAreas();
+        areas.Begin(1280, 720);
+        areas.SetView(view, projection);
+        for (int i = 0; i < spheres.Length; i += 3)
+            areas.AddSphere(Coordinates(new Vector3(spheres[i], spheres[i + 1], 5)), spheres[i + 2]);
+        Assert.False(areas.Whole);
+
+        IReadOnlyList<Platform.Mathematics.RectF> parts = areas.Disjoint;
+        // Every pixel centre: inside as many disjoint parts as it is inside any part at all (one or none).
+        for (int y = 0; y < 720; y += 3)
+        {
+            for (int x = 0; x < 1280; x += 3)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                int inParts = 0;
+                foreach (Platform.Mathematics.RectF r in parts)
+                    inParts += Inside(r, p) ? 1 : 0;
+                bool covered = areas.Rects.Any(r => Inside(r, p));
+                Assert.Equal(covered ? 1 : 0, inParts);
+            }
+        }
+    }
+
+    private static bool Inside(Platform.Mathematics.RectF r, Vector2 p) => p.X > r.X && p.X < r.XMax && p.Y > r.Y && p.Y < r.YMax;
+
     [Fact]
     public void A_scene_readied_out_of_sight_joins_the_still_set_only_on_the_frame_it_is_shown()
     {

@@ -144,6 +144,7 @@ public sealed class StillLayerWindowTests : IDisposable
             Assert.InRange(hidden.Height, 0.48f * Height, 0.56f * Height);
             // Of the moving boxes only the one wholly under the panel is left out.
             Assert.Equal(1, host.Renderer.Scene.Culled);
+            Assert.True(host.Renderer.ReusedLayerWithInterface);
 
             host.Renderer.KeepStillPicture = false;
             Color32[] full = Capture(host, movers, 60, "full-panel.png");
@@ -153,6 +154,63 @@ public sealed class StillLayerWindowTests : IDisposable
             Assert.True(kept[Index(Project(camera, beside.Transform.Position))].IsReddish, "the box beside the panel is not drawn");
         }
         Assert.Empty(errors.Lines);
+    }
+
+    [Fact]
+    public void The_layer_copied_with_the_interface_over_it_gives_the_frame_drawn_piece_by_piece_and_follows_a_changed_interface()
+    {
+        using (RaylibHost host = OpenWindow("still layer with the interface"))
+        {
+            Camera camera = StillRoom();
+            // Moving: two boxes close together (their parts overlap), one under a button, one in the open.
+            MeshRenderer left = Box("Left", new Vector3(0.4f, 1, 0), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
+            MeshRenderer right = Box("Right", new Vector3(0.9f, 1.2f, -0.3f), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
+            MeshRenderer button = Box("UnderButton", new Vector3(3.2f, 2.2f, 0), new Vector3(0.6f, 0.6f, 0.6f), MoverColor, isStatic: false);
+            MeshRenderer open = Box("Open", new Vector3(-1f, 0.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f), MoverColor, isStatic: false);
+            MeshRenderer[] movers = [left, right, button, open];
+
+            // A see-through band across the middle and a see-through button up right, over the boxes.
+            var root = new SceneObject("Hud", rectTransform: true);
+            root.AddComponent<Platform.Ui.Canvas>();
+            Platform.Ui.Image band = Panel(root, "Band", new Vector2(0.5f, 0.5f), new Vector2(1900, 260), new Color(0.1f, 0.1f, 0.5f, 0.4f));
+            Panel(root, "Button", new Vector2(0.85f, 0.8f), new Vector2(380, 160), new Color(0.9f, 0.4f, 0.6f, 0.6f));
+
+            for (int f = 0; f < 60; f++)
+                Frame(host, movers, f);
+            Color32[] kept = Capture(host, movers, 60, "kept-hud.png");
+            Assert.True(host.Renderer.ReusedStillLayer && host.Renderer.ReusedInterfacePicture);
+            Assert.True(host.Renderer.ReusedLayerWithInterface, "the layer is not copied with the interface over it");
+            host.Renderer.KeepStillPicture = false;
+            Color32[] full = Capture(host, movers, 60, "full-hud.png");
+            Assert.False(host.Renderer.ReusedLayerWithInterface);
+            AssertAlike(kept, full);
+
+            // The interface changes under a layer kept all along: the copy with the interface is
+            // made again from the new one.
+            host.Renderer.KeepStillPicture = true;
+            for (int f = 0; f < 30; f++)
+                Frame(host, movers, f);
+            Assert.True(host.Renderer.ReusedLayerWithInterface);
+            band.Color = new Color(0.5f, 0.1f, 0.1f, 0.7f);
+            for (int f = 0; f < 10; f++)
+                Frame(host, movers, f);
+            kept = Capture(host, movers, 10, "kept-hud-changed.png");
+            Assert.True(host.Renderer.ReusedLayerWithInterface);
+            host.Renderer.KeepStillPicture = false;
+            full = Capture(host, movers, 10, "full-hud-changed.png");
+            AssertAlike(kept, full);
+        }
+        Assert.Empty(errors.Lines);
+    }
+
+    private static Platform.Ui.Image Panel(SceneObject root, string name, Vector2 anchor, Vector2 size, Color color)
+    {
+        SceneObject panel = root.CreateChild(name, rectTransform: true);
+        panel.RectTransform!.AnchorMin = panel.RectTransform.AnchorMax = anchor;
+        panel.RectTransform.SizeDelta = size;
+        Platform.Ui.Image image = panel.AddComponent<Platform.Ui.Image>();
+        image.Color = color;
+        return image;
     }
 
     // A 16-texel picture with its corners cut away (see-through) and the rest opaque.

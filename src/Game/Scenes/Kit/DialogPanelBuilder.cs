@@ -11,6 +11,17 @@ public static class DialogPanelBuilder
 {
     private static readonly Vector2 DialogSize = new(1000, 520);
 
+    private const float TitleSize = 46, DescriptionSize = 38, CloseSize = 40, ActionSize = 40;
+    private const string Yes = "是", No = "否", Close = "×";
+
+    /// <summary>
+    /// The texts the Yes/No dialog shows when asked <paramref name="question"/> without a title,
+    /// with their sizes in canvas units: a scene that will ask it early can have their glyphs
+    /// rasterised ahead.
+    /// </summary>
+    public static IReadOnlyList<(string Text, float FontSize)> YesNoTexts(string question) =>
+        [(question, DescriptionSize), (Yes, ActionSize), (No, ActionSize), (Close, CloseSize)];
+
     public static DialogPanel Build(SceneObject canvas)
     {
         RectTransform root = UiKit.Stretch(canvas, "DialogPanel");
@@ -26,8 +37,8 @@ public static class DialogPanelBuilder
         panel.OkDialogWindow = Dialog<OkDialogWindow>(root.SceneObject, "OkDialogWindow");
         panel.OkDialogWindow.BtnOk = ActionButton(panel.OkDialogWindow.SceneObject, "BtnOk", "確定", 0, Palette.Accent);
         panel.YesNoDialogWindow = Dialog<YesNoDialogWindow>(root.SceneObject, "YesNoDialogWindow");
-        panel.YesNoDialogWindow.BtnYes = ActionButton(panel.YesNoDialogWindow.SceneObject, "BtnYes", "是", -170, Palette.Accent);
-        panel.YesNoDialogWindow.BtnNo = ActionButton(panel.YesNoDialogWindow.SceneObject, "BtnNo", "否", 170, Palette.Calm);
+        panel.YesNoDialogWindow.BtnYes = ActionButton(panel.YesNoDialogWindow.SceneObject, "BtnYes", Yes, -170, Palette.Accent);
+        panel.YesNoDialogWindow.BtnNo = ActionButton(panel.YesNoDialogWindow.SceneObject, "BtnNo", No, 170, Palette.Calm);
 
         panel.DialogWindow.SceneObject.SetActive(false);
         panel.OkDialogWindow.SceneObject.SetActive(false);
@@ -49,18 +60,18 @@ public static class DialogPanelBuilder
         var dialog = frame.SceneObject.AddComponent<T>();
 
         RectTransform title = UiKit.Place(body.SceneObject, "TxtTitle", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(820, 70));
-        dialog.TxtTitle = UiKit.Label(title, "", 46, Palette.Accent);
+        dialog.TxtTitle = UiKit.Label(title, "", TitleSize, Palette.Accent);
 
         RectTransform description = UiKit.Place(body.SceneObject, "TxtDescription", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         description.AnchorMin = new Vector2(0.5f, 0f);
         description.AnchorMax = new Vector2(0.5f, 1f);
         description.SizeDelta = new Vector2(860, -(DescriptionTop + DescriptionBottom));
         description.AnchoredPosition = new Vector2(0, (DescriptionBottom - DescriptionTop) / 2);
-        dialog.TxtDescription = UiKit.Label(description, "", 38, Palette.Text);
+        dialog.TxtDescription = UiKit.Label(description, "", DescriptionSize, Palette.Text);
         UiKit.GrowWith(frame, dialog.TxtDescription, 12 + DescriptionTop + DescriptionBottom);
 
         RectTransform close = UiKit.Place(body.SceneObject, "BtnClose", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(72, 72));
-        dialog.BtnClose = UiKit.Button(close, "×", 40, Palette.AccentDark);
+        dialog.BtnClose = UiKit.Button(close, Close, CloseSize, Palette.AccentDark);
         return dialog;
     }
 
@@ -83,6 +94,6 @@ public static class DialogPanelBuilder
     {
         SceneObject body = dialog.Transform.Find("Body")!.SceneObject;
         RectTransform rt = UiKit.Place(body, name, new Vector2(0.5f, 0f), new Vector2(x, 40), new Vector2(280, 90), new Vector2(0.5f, 0f));
-        return UiKit.Button(rt, caption, 40, color);
+        return UiKit.Button(rt, caption, ActionSize, color);
     }
 }
