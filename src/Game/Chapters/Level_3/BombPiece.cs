@@ -56,8 +56,8 @@ internal static class BombPiece
         SceneObject spark = bomb.CreateChild("BombSpark");
         spark.Transform.LocalPosition = new Vector3(0.024f, 0.142f, 0);
         new MeshSet()
-            .Add(SetMeshes.Sphere, Vector3.Zero, new Vector3(0.014f), Spark)
-            .Add(SetMeshes.Sphere, Vector3.Zero, new Vector3(0.007f), Note)
+            .Add(SetMeshes.Bead, Vector3.Zero, new Vector3(0.014f), Spark)
+            .Add(SetMeshes.Bead, Vector3.Zero, new Vector3(0.007f), Note)
             .Build(spark, "SparkGlow", unlit: true, isStatic: false);
         DreamFloat.On(spark, 0.002f, 0.4f, 0f);
 

@@ -32,7 +32,7 @@ internal static class HeartPiece
         body.Box(new Vector3(0, -0.016f, 0), new Vector3(0.1f, 0.1f, 0.06f), Heart, new Vector3(0, 0, 45));
         body.Add(SetMeshes.Sphere, new Vector3(-0.035f, 0.02f, 0), new Vector3(0.1f, 0.1f, 0.06f), Heart);
         body.Add(SetMeshes.Sphere, new Vector3(0.035f, 0.02f, 0), new Vector3(0.1f, 0.1f, 0.06f), Heart);
-        body.Add(SetMeshes.Sphere, new Vector3(-0.04f, 0.04f, -0.026f), new Vector3(0.025f, 0.02f, 0.01f), HeartGlow);
+        body.Add(SetMeshes.Bead, new Vector3(-0.04f, 0.04f, -0.026f), new Vector3(0.025f, 0.02f, 0.01f), HeartGlow);
         // Unlit, so it shows warm whichever way the light falls in the dream.
         body.Build(heart, "HeartBody", unlit: true, isStatic: false);
 

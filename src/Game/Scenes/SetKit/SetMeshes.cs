@@ -11,6 +11,7 @@ internal static class SetMeshes
 {
     private static readonly Lazy<Mesh> box = new(Mesh.Box);
     private static readonly Lazy<Mesh> sphere = new(() => Mesh.Sphere(24, 16));
+    private static readonly Lazy<Mesh> bead = new(() => Mesh.Sphere(10, 6));
     private static readonly Lazy<Mesh> cylinder = new(() => Mesh.Cylinder(24));
     private static readonly Lazy<Mesh> cone = new(() => Mesh.Cone(24));
     private static readonly Lazy<Mesh> capsule = new(() => Mesh.Capsule(16, 10));
@@ -20,6 +21,12 @@ internal static class SetMeshes
     public static Mesh Box => box.Value;
 
     public static Mesh Sphere => sphere.Value;
+
+    /// <summary>
+    /// A coarse sphere for a piece only a few pixels across (a spark, a glint): there the full
+    /// sphere's triangles show nothing more, and a moving piece pays for each of them every frame.
+    /// </summary>
+    public static Mesh Bead => bead.Value;
 
     /// <summary>Axis along y; lay it down with a turn of 90° about x to make a disc facing −z.</summary>
     public static Mesh Cylinder => cylinder.Value;
