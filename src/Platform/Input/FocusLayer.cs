@@ -9,7 +9,7 @@ namespace Platform.Input;
 /// </summary>
 public sealed class FocusLayer
 {
-    private readonly HashSet<Key>? keys;
+    private readonly Key[]? keys;
 
     internal FocusLayer(object owner, SceneObject? scope, FocusKeys takes, IEnumerable<Key>? keys, bool pointer, object? alsoFor, Func<bool>? keepsBack = null, bool buttons = false)
     {
@@ -19,7 +19,7 @@ public sealed class FocusLayer
         AlsoFor = alsoFor;
         Scope = scope;
         Takes = takes;
-        this.keys = keys is null ? null : [.. keys];
+        this.keys = keys is null ? null : [.. keys.Distinct()];
         Pointer = pointer;
     }
 
@@ -43,7 +43,9 @@ public sealed class FocusLayer
     /// The keys that move and press the keyboard focus ring between a window's buttons: a layer
     /// that holds the pointer over its own objects keeps them from the readers below, whatever else it takes.
     /// </summary>
-    public static readonly IReadOnlyList<Key> RingKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.Enter, Key.Space];
+    public static IReadOnlyList<Key> RingKeys => ringKeys;
+
+    private static readonly Key[] ringKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.Enter, Key.Space];
 
     /// <summary>Whether the keyboard focus ring moves between the scope's buttons though the pointer stays free (a story's choices).</summary>
     public bool Buttons { get; }
@@ -55,12 +57,12 @@ public sealed class FocusLayer
     public bool TakesKey(Key key) => Takes switch
     {
         FocusKeys.All => true,
-        FocusKeys.Listed => keys!.Contains(key) || HoldsButtons && RingKeys.Contains(key),
-        _ => HoldsButtons && RingKeys.Contains(key),
+        FocusKeys.Listed => KeyList.Has(keys, key) || HoldsButtons && KeyList.Has(ringKeys, key),
+        _ => HoldsButtons && KeyList.Has(ringKeys, key),
     } || key == Key.Escape && KeepsBack?.Invoke() == true;
 
     /// <summary>Whether the layer names <paramref name="key"/> in its own list (its readers want it, not the focus ring).</summary>
-    public bool ListsKey(Key key) => Takes == FocusKeys.Listed && keys!.Contains(key);
+    public bool ListsKey(Key key) => Takes == FocusKeys.Listed && KeyList.Has(keys, key);
 
     /// <summary>A layer whose owner or scope is gone takes nothing.</summary>
     internal bool IsGone => Owner is Component { IsDestroyed: true } || Scope is { IsDestroyed: true };

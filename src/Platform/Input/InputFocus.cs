@@ -89,7 +89,7 @@ public sealed class InputFocus
     {
         foreach ((object owner, Key[] keys) in claims)
         {
-            if (owner is not Component { IsDestroyed: true } && Array.IndexOf(keys, key) >= 0)
+            if (owner is not Component { IsDestroyed: true } && KeyList.Has(keys, key))
                 return true;
         }
         return false;
