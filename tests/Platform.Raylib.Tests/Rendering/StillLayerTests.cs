@@ -181,8 +181,8 @@ public class StillLayerTests
         Assert.Equal(StillPicture.Decision.Draw, layer.Decide(101, false, 1280, 720, enabled: false));
     }
 
-    [Fact]
-    public void Moving_pieces_read_the_kept_depth_only_round_where_they_show()
+    // A fresh host, an eye at the origin looking down +z, and its 1280×720 screen's areas begun.
+    private static ScreenAreas AreasSeenFromAnEye()
     {
         _ = new HeadlessHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
         Camera camera = new SceneObject("Eye").AddComponent<Camera>();
@@ -190,6 +190,13 @@ public class StillLayerTests
         var areas = new ScreenAreas();
         areas.Begin(1280, 720);
         areas.SetView(view, projection);
+        return areas;
+    }
+
+    [Fact]
+    public void Moving_pieces_read_the_kept_depth_only_round_where_they_show()
+    {
+        ScreenAreas areas = AreasSeenFromAnEye();
 
         // Straight ahead: a small rectangle round the middle of the screen.
         areas.AddSphere(Coordinates(new Vector3(0, 0, 5)), 0.25f);
@@ -226,12 +233,7 @@ public class StillLayerTests
     [InlineData(new[] { -1f, 0f, 0.3f, -0.6f, 0.2f, 0.3f, -0.2f, 0.4f, 0.3f, 0.2f, 0.2f, 0.3f })]
     public void The_parts_laid_over_once_cover_exactly_what_the_pieces_may_cover_and_never_overlap(float[] spheres)
     {
-        _ = new HeadlessHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
-        Camera camera = new SceneObject("Eye").AddComponent<Camera>();
-        SceneRenderer.CameraMatrices(camera, 1280, 720, out Matrix4x4 view, out Matrix4x4 projection);
-        var areas = new ScreenAreas();
-        areas.Begin(1280, 720);
-        areas.SetView(view, projection);
+        ScreenAreas areas = AreasSeenFromAnEye();
         for (int i = 0; i < spheres.Length; i += 3)
             areas.AddSphere(Coordinates(new Vector3(spheres[i], spheres[i + 1], 5)), spheres[i + 2]);
         Assert.False(areas.Whole);
