@@ -104,6 +104,9 @@ public sealed class Mesh
     public static Mesh Torus(float tubeRadius = 0.125f, int segments = 32, int tubeSegments = 12) =>
         PrimitiveMeshes.Torus(tubeRadius, segments, tubeSegments);
 
+    /// <summary>A flat round face of diameter 1 in x/z facing up, one-sided: a mark laid on a surface.</summary>
+    public static Mesh Disc(int segments = 24) => PrimitiveMeshes.Disc(segments);
+
     /// <summary>A 1×1 square in x/z facing up, cut into <paramref name="subdivisions"/>² cells.</summary>
     public static Mesh Plane(int subdivisions = 1) => PrimitiveMeshes.Plane(subdivisions);
 

@@ -41,8 +41,8 @@ internal static class PrimitiveMeshes
     {
         var b = new MeshBuilder();
         Revolve(b, [new(R, -R, Vector2.UnitX, 0), new(R, R, Vector2.UnitX, 1)], segments);
-        Cap(b, R, segments);
-        Cap(b, -R, segments);
+        Cap(b, R, up: true, segments);
+        Cap(b, -R, up: false, segments);
         return b.ToMesh("Cylinder");
     }
 
@@ -52,7 +52,7 @@ internal static class PrimitiveMeshes
         Vector2 n = Vector2.Normalize(new Vector2(1f, R));
         var b = new MeshBuilder();
         Revolve(b, [new(R, -R, n, 0), new(0, R, n, 1)], segments);
-        Cap(b, -R, segments);
+        Cap(b, -R, up: false, segments);
         return b.ToMesh("Cone");
     }
 
@@ -91,6 +91,13 @@ internal static class PrimitiveMeshes
         var b = new MeshBuilder();
         Revolve(b, profile, segments);
         return b.ToMesh("Torus");
+    }
+
+    public static Mesh Disc(int segments)
+    {
+        var b = new MeshBuilder();
+        Cap(b, 0, up: true, segments);
+        return b.ToMesh("Disc");
     }
 
     public static Mesh Plane(int subdivisions)
@@ -153,12 +160,12 @@ internal static class PrimitiveMeshes
     }
 
     /// <summary>A flat disc of radius 0.5 closing the top (y &gt; 0) or the bottom of a round shape.</summary>
-    private static void Cap(MeshBuilder b, float y, int segments)
+    private static void Cap(MeshBuilder b, float y, bool up, int segments)
     {
         segments = Math.Max(segments, 3);
-        Vector3 normal = y > 0 ? Vector3.UnitY : -Vector3.UnitY;
+        Vector3 normal = up ? Vector3.UnitY : -Vector3.UnitY;
         // Seen from above x is right; seen from below it is left. Up is +z in both.
-        float flipU = y > 0 ? 1f : -1f;
+        float flipU = up ? 1f : -1f;
         int centre = b.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         int ring = b.VertexCount;
         for (int k = 0; k < segments; k++)

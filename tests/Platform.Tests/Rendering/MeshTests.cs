@@ -17,6 +17,7 @@ public class MeshTests
         ["capsule"] = () => Mesh.Capsule(),
         ["torus"] = () => Mesh.Torus(),
         ["plane"] = () => Mesh.Plane(3),
+        ["disc"] = () => Mesh.Disc(),
         ["quad"] = Mesh.Quad,
     };
 
@@ -30,6 +31,7 @@ public class MeshTests
         { "capsule", new Vector3(1, 2, 1), MathF.PI / 4 + MathF.PI / 6 },
         { "torus", new Vector3(1, 0.25f, 1), 2 * MathF.PI * MathF.PI * 0.375f * 0.125f * 0.125f },
         { "plane", new Vector3(1, 0, 1), 0f },
+        { "disc", new Vector3(1, 0, 1), 0f },
         { "quad", new Vector3(1, 1, 0), 0f },
     };
 

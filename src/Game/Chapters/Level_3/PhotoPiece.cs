@@ -64,8 +64,10 @@ internal static class PhotoPiece
 
     private static void Dot(MeshSet m, float x, float y, float d, Color color, int layer)
     {
-        var at = new Vector3(x * Half.X, y * Half.Y, -0.0015f - layer * 0.0007f);
-        m.Add(SetMeshes.Cylinder, at, new Vector3(d * Half.Y, 0.0006f, d * Half.Y), color, new Vector3(90, 0, 0));
+        // Where a patch of the layer has its front face.
+        var at = new Vector3(x * Half.X, y * Half.Y, -0.0018f - layer * 0.0007f);
+        // Its face turned from up to the picture's front (−z).
+        m.Add(SetMeshes.Spot, at, new Vector3(d * Half.Y, 1, d * Half.Y), color, new Vector3(-90, 0, 0));
     }
 
     /// <summary>A person: body, head and hair, standing with feet at <paramref name="feet"/>, <paramref name="tall"/> high.</summary>

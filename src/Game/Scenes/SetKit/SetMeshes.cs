@@ -12,6 +12,7 @@ internal static class SetMeshes
     private static readonly Lazy<Mesh> box = new(Mesh.Box);
     private static readonly Lazy<Mesh> sphere = new(() => Mesh.Sphere(24, 16));
     private static readonly Lazy<Mesh> bead = new(() => Mesh.Sphere(10, 6));
+    private static readonly Lazy<Mesh> spot = new(() => Mesh.Disc(24));
     private static readonly Lazy<Mesh> cylinder = new(() => Mesh.Cylinder(24));
     private static readonly Lazy<Mesh> cone = new(() => Mesh.Cone(24));
     private static readonly Lazy<Mesh> capsule = new(() => Mesh.Capsule(16, 10));
@@ -27,6 +28,12 @@ internal static class SetMeshes
     /// sphere's triangles show nothing more, and a moving piece pays for each of them every frame.
     /// </summary>
     public static Mesh Bead => bead.Value;
+
+    /// <summary>
+    /// A flat round mark facing up, one-sided (a quarter of a cylinder's triangles): a dot painted
+    /// on a picture, turned to face the way the picture does.
+    /// </summary>
+    public static Mesh Spot => spot.Value;
 
     /// <summary>Axis along y; lay it down with a turn of 90° about x to make a disc facing −z.</summary>
     public static Mesh Cylinder => cylinder.Value;
