@@ -14,8 +14,8 @@ namespace Platform.Ui;
 /// reading order too (on the bare screen as well, unless a reader there keeps Tab); under no such layer, every button on the screen and every piece of the set
 /// that a tap could reach in view (a button drawn on a world canvas, a tappable piece), each where
 /// a click on its centre would reach it. There the keys a reader
-/// claims for itself stay its own (the phone's look keys in the 3D view): Enter or Space then
-/// brings the ring in, and from then on the arrows are the ring's until the mouse is pressed or
+/// claims for itself stay its own (the phone's look keys in the 3D view): Enter then brings the
+/// ring in (Space there only presses a ring already in), and from then on the arrows are the ring's until the mouse is pressed or
 /// Esc is. While a reader there claims Enter or Space (the floor waiting for the set to be placed
 /// by a key), the ring stays off the bare screen. A key that a layer's own readers listed, or that a layer above keeps (a dialogue line
 /// keeps Space and Enter), is not the ring's; a key the ring used reaches no one else that frame (an arrow under no window is shared).
@@ -225,7 +225,10 @@ public sealed class KeyboardFocus
         if (!RingShown && (layer is null ? engine.Time.UnscaledTimeAsDouble - keptAt < SettleTime : layer.Buttons))
             return;
         bool enter = Pressed(focus, reader, layer, Key.Enter);
-        bool space = !enter && Pressed(focus, reader, layer, Key.Space);
+        // On the bare screen Space, the key lines are skipped with, only presses a ring already
+        // in: kept tapping past a story's last line, it must not bring the ring in on the first
+        // button and press it with the next tap (placing the set again, or leaving a close-up).
+        bool space = !enter && (layer is not null || RingShown && Focused is not null) && Pressed(focus, reader, layer, Key.Space);
         if (!enter && !space)
             return;
         if (Focused is null || !RingShown)

@@ -73,6 +73,8 @@ public class KeyboardFocusTests
         { false, "Right Right Right Right", "right", "" },
         { false, "Right Right Right Left Enter", "middle", "middle" },
         { false, "Enter Space", "left", "left" },
+        // Space alone never brings the ring in on the bare screen: tapping it past a line presses nothing.
+        { false, "Space Space Space", null, "" },
         // Tab steps on the bare screen too while no reader there keeps it (see the claimed-Tab test).
         { false, "Tab Tab", "middle", "" },
         { true, "Tab Tab Enter", "cancel", "cancel" },
@@ -150,6 +152,10 @@ public class KeyboardFocusTests
         Assert.Empty(s.Clicks);
 
         s.Host.RunSeconds(KeyboardFocus.SettleTime);
+        // Still tapping Space once the line has settled brings nothing in either.
+        s.Press("Space Space");
+        Assert.False(s.Host.Engine.KeyboardFocus.RingShown);
+        Assert.Empty(s.Clicks);
         s.Press("Enter Enter");
         Assert.Equal("left", s.Clicks.Single());
     }
