@@ -1,11 +1,13 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Hosting;
 using Platform.Raylib.Rendering;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
 namespace Platform.Raylib.Tests.Rendering;
 
-/// <summary>Pieces for the draw path's tests without a window, and the renderer's tracking of them a frame at a time.</summary>
+/// <summary>Pieces for the draw path's tests without a window, and the renderer's tracking of them (or of a host's live renderers) a frame at a time.</summary>
 internal static class BatcherPieces
 {
     /// <summary>A box of edge <paramref name="size"/> at <paramref name="position"/>, still (batchable) unless told otherwise.</summary>
@@ -26,6 +28,19 @@ internal static class BatcherPieces
         batcher.BeginFrame();
         foreach (MeshRenderer r in pieces)
             batcher.Track(r);
+        batcher.EndTracking();
+    }
+
+    /// <summary>One frame of the engine, then the renderer's tracking of every live renderer, as a window's frame does.</summary>
+    public static void Frame(HeadlessHost host, StaticBatcher batcher)
+    {
+        host.RunFrame();
+        batcher.BeginFrame();
+        foreach (Behaviour? b in host.Engine.Behaviours)
+        {
+            if (b is MeshRenderer r)
+                batcher.Track(r);
+        }
         batcher.EndTracking();
     }
 

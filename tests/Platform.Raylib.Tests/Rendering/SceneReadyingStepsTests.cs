@@ -84,18 +84,7 @@ public class SceneReadyingStepsTests
         return canvas;
     }
 
-    /// <summary>One frame of the engine, then the renderer's tracking of the live renderers, as a window's frame does.</summary>
-    private void Frame()
-    {
-        host.RunFrame();
-        batcher.BeginFrame();
-        foreach (Behaviour? b in host.Engine.Behaviours)
-        {
-            if (b is MeshRenderer r)
-                batcher.Track(r);
-        }
-        batcher.EndTracking();
-    }
+    private void Frame() => BatcherPieces.Frame(host, batcher);
 
     private RenderItem ItemOf(string name) => batcher.Items.Single(i => i.Renderer.SceneObject.Name == name);
 

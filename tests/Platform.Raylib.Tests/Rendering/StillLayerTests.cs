@@ -271,17 +271,7 @@ public class StillLayerTests
             ctx.CreateObject("Lid").AddComponent<MeshRenderer>().Mesh = Mesh.Box();
             ctx.CreateObject("Eye").AddComponent<Camera>();
         });
-        void Frame()
-        {
-            host.RunFrame();
-            batcher.BeginFrame();
-            foreach (Behaviour? b in host.Engine.Behaviours)
-            {
-                if (b is MeshRenderer r)
-                    batcher.Track(r);
-            }
-            batcher.EndTracking();
-        }
+        void Frame() => BatcherPieces.Frame(host, batcher);
         host.Engine.Scenes.LoadSceneAsync("Scenes/Old");
         Frame();
         Frame();
