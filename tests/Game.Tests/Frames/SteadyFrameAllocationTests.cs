@@ -1,3 +1,4 @@
+using System.Runtime;
 using Game.Chapters.Level_1;
 using Game.Chapters.Level_2;
 using Game.Chapters.Level_3;
@@ -9,7 +10,6 @@ using Game.Tests.Support;
 using Game.Ui;
 using Platform.Hosting;
 using Platform.Input;
-using System.Runtime;
 
 namespace Game.Tests.Frames;
 
