@@ -48,6 +48,8 @@ public static class GroundPlaneUIBuilder
         SceneObject rotate = UiKit.Stretch(root, "Rotate").SceneObject;
         RectTransform confirm = UiKit.Place(rotate, "BtnConfirm", new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(380, 116));
         confirmButton = UiKit.Button(confirm, ConfirmLabel, 48, Palette.Accent);
+        // What the keys' ring comes in on while the set turns: Enter, Enter confirms it.
+        confirmButton.KeyboardFirst = true;
         // Above the button: the keys that turn the set as a swipe does.
         RectTransform turnKeys = UiKit.Place(rotate, "TurnKeys", new Vector2(0.5f, 0f), new Vector2(0, 196), new Vector2(560, 76), new Vector2(0.5f, 0f));
         UiKit.Panel(turnKeys, Palette.Shade, radius: 22).RaycastTarget = false;

@@ -16,6 +16,14 @@ public sealed class Button : Behaviour
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the keyboard's ring comes in on this button when Enter first brings it onto the
+    /// screen (the one action the screen waits for, such as confirming the set where it stands),
+    /// before the piece of the set nearest the middle. Only on the bare screen; a window's ring
+    /// starts on its first button.
+    /// </summary>
+    public bool KeyboardFirst { get; set; }
+
     /// <summary>The graphic the state tints; by default the graphic on the button's own object.</summary>
     public Graphic? TargetGraphic
     {

@@ -15,7 +15,7 @@ namespace Platform.Ui;
 /// that a tap could reach in view (a button drawn on a world canvas, a tappable piece), each where
 /// a click on its centre would reach it. There the keys a reader
 /// claims for itself stay its own (the phone's look keys in the 3D view): Enter then brings the
-/// ring in (Space there only presses a ring already in), and from then on the arrows are the ring's until the mouse is pressed or
+/// ring in, on the piece of the set nearest the middle of the screen (Space there only presses a ring already in), and from then on the arrows are the ring's until the mouse is pressed or
 /// Esc is. While a reader there claims Enter or Space (the floor waiting for the set to be placed
 /// by a key), the ring stays off the bare screen. A key that a layer's own readers listed, or that a layer above keeps (a dialogue line
 /// keeps Space and Enter), is not the ring's; a key the ring used reaches no one else that frame (an arrow under no window is shared).
@@ -38,6 +38,8 @@ public sealed class KeyboardFocus
 
     private readonly Engine engine;
     private readonly List<(SceneObject Button, Vector2 At)> buttons = [];
+    // Where the set's pieces begin in buttons (after the screen's own); buttons.Count when none.
+    private int piecesFrom;
     private readonly List<SceneObject> pieces = [];
     private readonly List<SceneObject> spots = [];
     private readonly List<RectF> screenParts = [];
@@ -234,7 +236,7 @@ public sealed class KeyboardFocus
         if (Focused is null || !RingShown)
         {
             // The first press brings the ring in; the next one presses.
-            Focused ??= buttons[0].Button;
+            Focused ??= layer is null ? Arrival() : buttons[0].Button;
             Show(layer);
             return;
         }
@@ -278,6 +280,7 @@ public sealed class KeyboardFocus
         IReadOnlyList<Canvas> canvases = pointer.ScreenCanvases;
         for (int i = 0; i < canvases.Count; i++)
             Add(canvases[i].SceneObject, pointer);
+        piecesFrom = buttons.Count;
         // The set's pieces are looked for only while the ring is used (it takes a ray per piece).
         if (RingShown || engaged || AnyPressed(input, BaseKeys))
             AddSetPieces(pointer);
@@ -315,9 +318,9 @@ public sealed class KeyboardFocus
         return false;
     }
 
-    // After the screen's buttons, so the ring comes in on one of those: the world canvases'
-    // buttons, then the tappable pieces in view, each kept only where a click on its centre would
-    // reach it (not under the screen's bars, not behind another piece).
+    // After the screen's buttons: the world canvases' buttons, then the tappable pieces in view,
+    // each kept only where a click on its centre would reach it (not under the screen's bars, not
+    // behind another piece).
     private void AddSetPieces(PointerDispatcher pointer)
     {
         pieces.Clear();
@@ -406,6 +409,28 @@ public sealed class KeyboardFocus
         }
     }
 
+    // Where the ring comes in on the bare screen: on a screen's button marked to take it first;
+    // else on the piece of the set nearest the middle of the screen, what the player is looking
+    // at, so that a second press taps that piece (the screen's own first button, placing the set
+    // again or leaving a close-up, would be a costly press to make by mistake); with no piece in
+    // view, on the first of the screen's buttons.
+    private SceneObject Arrival()
+    {
+        for (int i = 0; i < piecesFrom; i++)
+        {
+            if (buttons[i].Button.GetComponent<Button>() is { KeyboardFirst: true })
+                return buttons[i].Button;
+        }
+        var middle = new Vector2(engine.Device.ScreenWidth / 2f, engine.Device.ScreenHeight / 2f);
+        int best = piecesFrom < buttons.Count ? piecesFrom : 0;
+        for (int i = piecesFrom + 1; i < buttons.Count; i++)
+        {
+            if (Vector2.DistanceSquared(buttons[i].At, middle) < Vector2.DistanceSquared(buttons[best].At, middle))
+                best = i;
+        }
+        return buttons[best].Button;
+    }
+
     private void Show(FocusLayer? layer)
     {
         RingShown = true;
@@ -441,7 +466,7 @@ public sealed class KeyboardFocus
         FocusLayer? layer = TopWindow(engine.Focus);
         if (Focused is null || !RingShown)
         {
-            Focused ??= buttons[0].Button;
+            Focused ??= layer is null ? Arrival() : buttons[0].Button;
             Show(layer);
             return;
         }

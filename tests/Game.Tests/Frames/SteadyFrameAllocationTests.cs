@@ -1,3 +1,4 @@
+using System.Runtime;
 using Game.Chapters.Level_1;
 using Game.Chapters.Level_2;
 using Game.Chapters.Level_3;
@@ -18,11 +19,16 @@ namespace Game.Tests.Frames;
 /// pause menu. Allocation per frame is what makes the collector stop the game now and then; a
 /// steady frame has no reason to allocate. Counted on the thread that runs the frames, after a
 /// warm-up (first calls of a path may allocate once: caches, lists growing to their size).
+/// A state is measured over a few windows of frames and allocates when every window does: a
+/// frame's own allocation shows in each of them, while a one-off of the runtime's on this thread
+/// (seen once in a while on a loaded machine, some 8 KB in one window, never twice in a row) shows
+/// in one at most.
 /// </summary>
 public class SteadyFrameAllocationTests
 {
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 120;
+    private const int Windows = 3;
 
     [Theory]
     [InlineData(Level1Scene.Path)]
@@ -69,11 +75,18 @@ public class SteadyFrameAllocationTests
     private static void Measure(HeadlessHost host, string state, List<string> found)
     {
         host.RunFrames(WarmUpFrames);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(MeasuredFrames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (allocated != 0)
-            found.Add($"{state} {allocated / (double)MeasuredFrames:0.#} bytes a frame");
+        var windows = new string[Windows];
+        for (int i = 0; i < Windows; i++)
+        {
+            long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(MeasuredFrames);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated == 0)
+                return;
+            windows[i] = $"{allocated / (double)MeasuredFrames:0.#} ({JitInfo.GetCompiledMethodCount(currentThread: true) - compiled} methods compiled)";
+        }
+        found.Add($"{state} bytes a frame in each window: {string.Join(", ", windows)}");
     }
 
     private static bool LineShown(HeadlessHost host) => host.Engine.FindObject("DialogueBox") is { ActiveInHierarchy: true };

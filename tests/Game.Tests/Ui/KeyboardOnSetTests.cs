@@ -64,6 +64,8 @@ public class KeyboardOnSetTests
         host.RunSeconds(Platform.Ui.KeyboardFocus.SettleTime);
         host.PressKey(Key.Enter);
         Assert.True(host.Engine.KeyboardFocus.RingShown);
+        // On a piece of the set in the middle of the view, not on the corner's 重新放置.
+        Assert.NotNull(host.Engine.KeyboardFocus.RingedInWorld);
         float yaw = p.Device.Yaw;
         RingTo(host, c.LockedBoxObject);
         Assert.Equal(yaw, p.Device.Yaw);

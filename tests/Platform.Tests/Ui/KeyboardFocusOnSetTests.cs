@@ -87,9 +87,34 @@ public class KeyboardFocusOnSetTests
     {
         var s = new Scene();
         s.Host.PressKey(Key.Right);
-        Assert.Equal("bar", s.Focused);
+        Assert.Equal("piece", s.Focused);
 
         Assert.Equal(["bar", "dial", "piece"], s.Reached().Order());
+    }
+
+    /// <summary>
+    /// Enter brings the ring in on the piece nearest the middle of the screen, so that a second
+    /// press taps what the player looks at; on a screen button marked to take it first when there
+    /// is one; on the first screen button when no piece is in view.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing marked", "piece")]
+    [InlineData("bar marked", "bar")]
+    [InlineData("set out of view", "bar")]
+    public void EnterBringsTheRingInOnThePieceNearestTheMiddle(string setUp, string expected)
+    {
+        var s = new Scene();
+        if (setUp == "bar marked")
+            s.Host.Engine.FindObject("bar")!.GetComponent<Button>()!.KeyboardFirst = true;
+        if (setUp == "set out of view")
+            s.Host.Engine.FindObject("Main Camera")!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        s.Host.RunFrame();
+
+        s.Host.PressKey(Key.Enter);
+        Assert.Equal(expected, s.Focused);
+        Assert.Empty(s.Clicks);
+        s.Host.PressKey(Key.Enter);
+        Assert.Equal(expected == "piece" ? "piece.click" : "bar", s.Clicks.Single());
     }
 
     [Theory]
@@ -99,6 +124,8 @@ public class KeyboardFocusOnSetTests
     {
         var s = new Scene();
         s.Host.PressKey(Key.Right);
+        s.Host.PressKey(Key.Down);
+        Assert.Equal("bar", s.Focused);
         Assert.Null(s.Host.Engine.KeyboardFocus.RingedInWorld);
         for (int i = 0; i < 4 && s.Focused != piece; i++)
             s.Host.PressKey(Key.Up);
@@ -141,6 +168,7 @@ public class KeyboardFocusOnSetTests
 
         // The ring on a screen button or a world canvas' dial: those show their own hover.
         s.Host.PressKey(Key.Right);
+        s.Host.PressKey(Key.Down);
         Assert.Equal("bar", s.Focused);
         Assert.Null(PointedPiece.Of(engine));
         for (int i = 0; i < 4 && s.Focused != "piece"; i++)
