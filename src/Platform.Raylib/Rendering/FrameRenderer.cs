@@ -283,7 +283,7 @@ public sealed class FrameRenderer : IDisposable
         stillLayer.Restore(width, height, movingAreas, hidden, withInterface);
         // The copy of the layer covers the whole screen: a software renderer's threads fill it
         // while this one sends the moving pieces (one flush; a second one, later, cost more than it saved).
-        GlFlush.Now();
+        DirectGl.Flush();
         scene.DrawCamera(camera, width, height, clear: false, SceneRenderer.ViewPart.Moving, hidden);
         DrawCalls += scene.DrawCalls;
         for (int i = cameras.IndexOf(camera) + 1; i < cameras.Count; i++)

@@ -16,6 +16,10 @@ internal sealed class RenderItem
     public bool Ahead;
     public int TransformVersion = -1;
     public Mesh? Mesh;
+
+    /// <summary>The renderer's coarser stand-in and the size on screen below which it is drawn (see <see cref="MeshRenderer.CoarseMesh"/>).</summary>
+    public Mesh? CoarseMesh;
+    public float CoarseBelowPixels;
     public int MeshVersion;
     public Texture2D? Texture;
     public int TextureVersion;

@@ -32,6 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     // Made once: sorting by an IComparer wraps its Compare in a new delegate at every call.
     private readonly Comparison<RenderItem> compareByDistance;
     private readonly Raylib_cs.Texture2D whiteTexture;
+    private Vector3 eye;
+    private float pixelsAtUnitDistance;
 
     public SceneRenderer()
     {
@@ -80,7 +82,8 @@ internal sealed class SceneRenderer : IDisposable
         CameraMatrices(camera, width, height, out Matrix4x4 view, out Matrix4x4 projection);
         Begin3D(view, projection);
         var frustum = new ViewFrustum(view, projection);
-        Vector3 eye = Coordinates.ToRaylib(camera.Transform.Position);
+        eye = Coordinates.ToRaylib(camera.Transform.Position);
+        pixelsAtUnitDistance = PixelsAtUnitDistance(projection, height);
         Shader.SetScene(Lighting.Direction, Lighting.LightColor, Lighting.Ambient, eye);
         int mask = camera.CullingMask;
         DrawCalls = 0;
@@ -211,10 +214,29 @@ internal sealed class SceneRenderer : IDisposable
         program.SetMap(ColorConvert.ToRaylib(item.Color), TextureOf(item.Texture));
         if (item.Mirrored)
             Rlgl.SetCullFace(CullFaceFront);
-        RL.DrawMesh(Meshes.Get(item.Mesh!), program.Material, item.Model);
+        bool coarse = item.CoarseMesh is not null && DrawsCoarse(item.Center, item.Radius, eye, pixelsAtUnitDistance, item.CoarseBelowPixels);
+        RL.DrawMesh(Meshes.Get(coarse ? item.CoarseMesh! : item.Mesh!), program.Material, item.Model);
         if (item.Mirrored)
             Rlgl.SetCullFace(CullFaceBack);
         DrawCalls++;
+    }
+
+    /// <summary>
+    /// How many pixels of a target <paramref name="height"/> high a size of one unit covers one
+    /// unit in front of the eye: the projection's vertical scale (1 / tan(half the field of view))
+    /// times half the height.
+    /// </summary>
+    public static float PixelsAtUnitDistance(Matrix4x4 projection, int height) => projection.M22 * height * 0.5f;
+
+    /// <summary>
+    /// True when a piece's bounding sphere, seen from <paramref name="eye"/>, is less than
+    /// <paramref name="belowPixels"/> pixels across on screen, taken at the distance of its centre.
+    /// Never when the eye is inside the sphere.
+    /// </summary>
+    public static bool DrawsCoarse(Vector3 center, float radius, Vector3 eye, float pixelsAtUnitDistance, float belowPixels)
+    {
+        float distance = Vector3.Distance(center, eye);
+        return distance > radius && 2f * radius * pixelsAtUnitDistance < belowPixels * distance;
     }
 
     private LitShader.Program ProgramFor(Platform.Rendering.Texture2D? texture) => Shader.For(texture is not null);

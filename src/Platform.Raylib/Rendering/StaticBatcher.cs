@@ -115,6 +115,8 @@ internal sealed class StaticBatcher : IDisposable
         bool structural = moved
             || mesh != item.Mesh
             || (mesh is not null && mesh.Version != item.MeshVersion)
+            || renderer.CoarseMesh != item.CoarseMesh
+            || renderer.CoarseBelowPixels != item.CoarseBelowPixels
             || material.Texture != item.Texture
             || material.Unlit != item.Unlit
             || renderer.SceneObject.Layer != item.Layer
@@ -147,6 +149,8 @@ internal sealed class StaticBatcher : IDisposable
             (item.Center, item.Radius) = ViewFrustum.Sphere(item.LocalBounds, renderer.Transform.LocalToWorldMatrix);
         item.Mesh = mesh;
         item.MeshVersion = mesh?.Version ?? 0;
+        item.CoarseMesh = renderer.CoarseMesh;
+        item.CoarseBelowPixels = renderer.CoarseBelowPixels;
         item.Texture = material.Texture;
         item.TextureVersion = material.Texture?.Version ?? 0;
         item.Unlit = material.Unlit;

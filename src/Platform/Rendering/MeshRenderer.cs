@@ -7,6 +7,17 @@ public sealed class MeshRenderer : Renderer
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A coarser stand-in for <see cref="Mesh"/>, drawn instead of it while the piece's bounding
+    /// sphere is less than <see cref="CoarseBelowPixels"/> pixels across on screen: a piece far
+    /// finer than its size on screen pays for triangles nobody sees, every frame it is drawn.
+    /// Merged into static geometry, a piece is always drawn with <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? CoarseMesh { get; set; }
+
+    /// <summary>The size on screen (pixels across the bounding sphere) below which <see cref="CoarseMesh"/> looks the same as <see cref="Mesh"/>.</summary>
+    public float CoarseBelowPixels { get; set; }
+
     public Material Material { get; set; } = new();
 
     /// <summary>How strongly the piece is drawn brightened, 0 (not at all) to 1 (fully), e.g. while hovered.</summary>

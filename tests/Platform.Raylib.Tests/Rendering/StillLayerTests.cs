@@ -25,6 +25,7 @@ public class StillLayerTests
         { "moved", r => { r.Transform.Position += new Vector3(0.5f, 0, 0); return true; } },
         { "hidden", r => { r.SceneObject.SetActive(false); return true; } },
         { "given another mesh", r => { r.Mesh = Mesh.Sphere(); return true; } },
+        { "given a coarser stand-in", r => { r.CoarseMesh = Mesh.Box(); r.CoarseBelowPixels = 40f; return true; } },
         { "highlighted under the pointer", r => { r.Highlight = 1f; return true; } },
         { "recoloured", r => { r.Material.Color = new Color(1, 0, 0); return true; } },
         { "made see-through", r => { r.Material.Color = new Color(1, 1, 1, 0.5f); return true; } },

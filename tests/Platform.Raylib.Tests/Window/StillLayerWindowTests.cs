@@ -82,6 +82,7 @@ public sealed class StillLayerWindowTests : IDisposable
             Assert.False(host.Renderer.ReusedStillLayer);
 
             AssertAlike(kept, full);
+            Assert.True(Platform.Raylib.Rendering.DirectGl.Flush(), "the GL library's flush is not found: the layer's copy waits for the present");
             // The box behind the wall is hidden by it; the one in front of it shows over it.
             Vector2 hiddenAt = Project(camera, behind.Transform.Position), frontAt = Project(camera, front.Transform.Position);
             Assert.True(kept[Index(hiddenAt)].Near(WallLit(full, hiddenAt)), "the box behind the still wall shows through it");

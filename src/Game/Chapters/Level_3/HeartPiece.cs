@@ -34,7 +34,7 @@ internal static class HeartPiece
         body.Add(SetMeshes.Sphere, new Vector3(0.035f, 0.02f, 0), new Vector3(0.1f, 0.1f, 0.06f), Heart);
         body.Add(SetMeshes.Bead, new Vector3(-0.04f, 0.04f, -0.026f), new Vector3(0.025f, 0.02f, 0.01f), HeartGlow);
         // Unlit, so it shows warm whichever way the light falls in the dream.
-        body.Build(heart, "HeartBody", unlit: true, isStatic: false);
+        body.Build(heart, "HeartBody", unlit: true, isStatic: false, coarse: true);
 
         SceneObject chains = heart.CreateChild(ChainsName);
         var links = new MeshSet();
@@ -46,7 +46,7 @@ internal static class HeartPiece
         links.Box(new Vector3(0, -0.03f, -0.05f), new Vector3(0.04f, 0.034f, 0.014f), Padlock);
         links.Add(SetMeshes.Ring, new Vector3(0, -0.01f, -0.05f), new Vector3(0.03f, 0.03f, 0.03f), ChainLight, new Vector3(90, 0, 0));
         links.Disc(new Vector3(0, -0.03f, -0.058f), 0.008f, 0.002f, Ink);
-        links.Build(chains, "HeartChainLinks", isStatic: false);
+        links.Build(chains, "HeartChainLinks", isStatic: false, coarse: true);
 
         DreamFloat.On(heart, 0.01f, 4.5f, 0f);
         return heart;

@@ -47,7 +47,7 @@ internal static class PhotoPiece
         frame.Box(new Vector3(0, 0, -0.0005f), new Vector3(Width - 0.012f, Height - 0.012f, 0.002f), PhotoPaper);
         paint(frame);
         // Unlit: a memory that glows in the dark of the dream.
-        frame.Build(photo, name + "Picture", unlit: true, isStatic: false);
+        frame.Build(photo, name + "Picture", unlit: true, isStatic: false, coarse: true);
 
         BoxCollider collider = photo.AddComponent<BoxCollider>();
         collider.Size = new Vector3(Width + 0.01f, Height + 0.01f, 0.03f);

@@ -90,18 +90,61 @@ internal sealed class MeshSet
     /// <summary>
     /// Merges the parts into a renderer on a new child of <paramref name="parent"/> (all of them
     /// unlit when <paramref name="unlit"/>); static unless told otherwise. Parts added as unlit
-    /// get a second renderer on a child of that one.
+    /// get a second renderer on a child of that one. With <paramref name="coarse"/> (for a piece
+    /// drawn anew every frame, such as one that floats), each renderer also gets a coarser
+    /// stand-in made of the round parts' coarse shapes (see <see cref="SetMeshes.CoarseOf"/>),
+    /// drawn while the piece is so small on screen that no face of it lies more than a pixel from
+    /// where the fine one would be (edges without smoothing land on whole pixels anyway).
     /// </summary>
-    public MeshRenderer Build(SceneObject parent, string name, bool unlit = false, bool isStatic = true)
+    public MeshRenderer Build(SceneObject parent, string name, bool unlit = false, bool isStatic = true, bool coarse = false)
     {
         if (unlit)
-            return Renderer(parent, name, Mesh.Combine(parts.Select(p => (p.Mesh, p.Transform, p.Color)), name), true, isStatic);
-        (Mesh? litMesh, Mesh? glowMesh) = Combine(name);
-        MeshRenderer renderer = Renderer(parent, name, litMesh ?? glowMesh!, litMesh is null, isStatic);
-        if (litMesh is not null && glowMesh is not null)
-            Renderer(renderer.SceneObject, name + "Glow", glowMesh, true, isStatic);
+            return MergedRenderer(parent, name, Parts(p => true), true, isStatic, coarse);
+        var lit = Parts(p => !p.Unlit);
+        var glow = Parts(p => p.Unlit);
+        MeshRenderer renderer = MergedRenderer(parent, name, lit.Count > 0 ? lit : glow, lit.Count == 0, isStatic, coarse);
+        if (lit.Count > 0 && glow.Count > 0)
+            MergedRenderer(renderer.SceneObject, name + "Glow", glow, true, isStatic, coarse);
         return renderer;
     }
+
+    private List<(Mesh Mesh, Matrix4x4 Transform, Color Color)> Parts(Func<(Mesh Mesh, Matrix4x4 Transform, Color Color, bool Unlit), bool> which) =>
+        parts.Where(which).Select(p => (p.Mesh, p.Transform, p.Color)).ToList();
+
+    private static MeshRenderer MergedRenderer(SceneObject parent, string name, List<(Mesh Mesh, Matrix4x4 Transform, Color Color)> merged, bool unlit, bool isStatic, bool coarse)
+    {
+        MeshRenderer renderer = Renderer(parent, name, Mesh.Combine(merged, name), unlit, isStatic);
+        if (coarse)
+            (renderer.CoarseMesh, renderer.CoarseBelowPixels) = Coarse(renderer.Mesh!, merged, name);
+        return renderer;
+    }
+
+    /// <summary>
+    /// The parts merged with every round shape swapped for its coarse stand-in, and the size on
+    /// screen (pixels across the fine mesh's bounding sphere) below which the farthest a coarse
+    /// face strays, scaled with its part, is within a pixel; null where no part has a stand-in.
+    /// </summary>
+    internal static (Mesh? Mesh, float BelowPixels) Coarse(Mesh fine, List<(Mesh Mesh, Matrix4x4 Transform, Color Color)> merged, string name)
+    {
+        float error = 0f;
+        var coarse = new List<(Mesh Mesh, Matrix4x4 Transform, Color Color)>(merged.Count);
+        foreach ((Mesh mesh, Matrix4x4 transform, Color color) in merged)
+        {
+            if (SetMeshes.CoarseOf(mesh) is CoarseShape standIn)
+            {
+                coarse.Add((standIn.Mesh, transform, color));
+                error = MathF.Max(error, standIn.ErrorPlaced(transform));
+            }
+            else
+                coarse.Add((mesh, transform, color));
+        }
+        if (error <= 0f)
+            return (null, 0f);
+        float across = 2f * fine.ComputeBounds().Extents.Length();
+        return (Mesh.Combine(coarse, name + "Coarse"), StrayPixels * across / error);
+    }
+
+    private const float StrayPixels = 1f;
 
     /// <summary>A renderer of a mesh (shared, never changed) with a material of its own, on a new child of <paramref name="parent"/>.</summary>
     public static MeshRenderer Renderer(SceneObject parent, string name, Mesh mesh, bool unlit, bool isStatic)
