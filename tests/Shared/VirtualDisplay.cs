@@ -5,13 +5,19 @@ using System.Text;
 
 namespace TestSupport;
 
-/// <summary>An Xvfb server of our own on a free display number, so window tests need no DISPLAY from outside.</summary>
+/// <summary>
+/// An Xvfb server of our own on a free display number, so window tests need no DISPLAY from
+/// outside. The server picks the number itself and tells it when it is ready (-displayfd): two
+/// test processes starting servers at once each get their own, where looking for a free number
+/// first let the later one take the other's server for its own (and its scale with it).
+/// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    // $1 the pid to outlive, $2 the display, $3 the screen. Ends the server when $1 is gone or on
-    // SIGTERM, waits for it (so no zombie is left to init) and exits with its status.
+    // $1 the pid to outlive, $2 the screen. The server writes its display number to standard
+    // output once it takes connections. Ends the server when $1 is gone or on SIGTERM, waits for
+    // it (so no zombie is left to init) and exits with its status.
     private const string Watchdog = """
-        Xvfb "$2" -screen 0 "$3" -nolisten tcp -noreset &
+        Xvfb -displayfd 1 -screen 0 "$2" -nolisten tcp -noreset &
         x=$!
         trap 'kill "$x" 2>/dev/null; wait "$x"; exit' TERM
         while kill -0 "$1" 2>/dev/null && kill -0 "$x" 2>/dev/null; do sleep 0.2; done
@@ -44,36 +50,34 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>A server that ends by itself once process <paramref name="owner"/> is gone.</summary>
     internal static VirtualDisplay Start(int width, int height, int owner)
     {
-        for (int n = 90; n < 190; n++)
+        // The server runs under a small shell that ends it when this test process is gone, so a
+        // test host that crashes or is killed does not leave an X server behind.
+        var psi = new ProcessStartInfo("sh")
         {
-            if (!IsFree(n))
-                continue;
-            // The server runs under a small shell that ends it when this test process is gone,
-            // so a test host that crashes or is killed does not leave an X server behind.
-            var psi = new ProcessStartInfo("sh")
-            {
-                ArgumentList = { "-c", Watchdog, "virtual-display", owner.ToString(CultureInfo.InvariantCulture), $":{n}", $"{width}x{height}x24" },
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            Process p = Process.Start(psi)!;
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            // The server is ready once its socket exists; a taken number makes it exit at once.
-            for (int i = 0; i < 200 && !p.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                    return new VirtualDisplay(p, n);
-                Thread.Sleep(50);
-            }
-            Stop(p);
-            bool missing = p.HasExited && p.ExitCode == CommandNotFound;
-            p.Dispose();
-            if (missing)
-                throw new InvalidOperationException("Xvfb is not installed; the test command installs it (apt-get install xvfb xauth libgl1-mesa-dri).");
-        }
-        throw new InvalidOperationException("No free display number for Xvfb between :90 and :189.");
+            ArgumentList = { "-c", Watchdog, "virtual-display", owner.ToString(CultureInfo.InvariantCulture), $"{width}x{height}x24" },
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        Process p = Process.Start(psi)!;
+        var told = new TaskCompletionSource<int?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                told.TrySetResult(null);
+            else if (int.TryParse(e.Data.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                told.TrySetResult(n);
+        };
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        if (told.Task.Wait(TimeSpan.FromSeconds(10)) && told.Task.Result is int number)
+            return new VirtualDisplay(p, number);
+        Stop(p);
+        bool missing = p.HasExited && p.ExitCode == CommandNotFound;
+        p.Dispose();
+        throw new InvalidOperationException(missing
+            ? "Xvfb is not installed; the test command installs it (apt-get install xvfb xauth libgl1-mesa-dri)."
+            : "Xvfb did not start (it gave no display number within 10 s).");
     }
 
     /// <summary>

@@ -167,7 +167,10 @@ public class ItemWindow : Window
                 RenderTexture = new RenderTexture(PixelSize(rect.Width), PixelSize(rect.Height), depthBits: 24);
             }
             if (CamItemCamera is not null)
+            {
                 CamItemCamera.TargetTexture = RenderTexture;
+                CamItemCamera.Enabled = RenderTexture is not null;
+            }
             if (ImgItemImage is not null)
                 ImgItemImage.RenderTexture = RenderTexture;
         }

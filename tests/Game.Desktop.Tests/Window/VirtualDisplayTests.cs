@@ -26,4 +26,23 @@ public class VirtualDisplayTests
         Assert.True(display.HasEnded, "the server was still running 10 s after its owner ended");
         Assert.False(File.Exists(socket), "the server left its socket behind");
     }
+
+    [Fact]
+    public async Task ServersStartedAtOnceEachGetTheirOwnDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        // As two test processes do when they start their window tests at the same moment.
+        VirtualDisplay[] displays = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => VirtualDisplay.Start(320, 240))));
+        try
+        {
+            Assert.Equal(displays.Length, displays.Select(d => d.Name).Distinct().Count());
+            Assert.All(displays, d => Assert.False(d.HasEnded, $"the server on {d.Name} ended"));
+        }
+        finally
+        {
+            foreach (VirtualDisplay d in displays)
+                d.Dispose();
+        }
+    }
 }

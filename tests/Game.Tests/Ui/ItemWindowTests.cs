@@ -84,9 +84,13 @@ public class ItemWindowTests
     }
 
     [Fact]
-    public void TheRenderTextureIsMadeOnceAtStartToThePicturesSize()
+    public void TheRenderTextureIsMadeOnceAtStartToThePicturesSizeAndTheCameraDrawsOnlyIntoIt()
     {
         var f = new ItemWindowFixture();
+        // Before the window first opens the camera has no picture to draw into, and is off (else
+        // it would draw over the whole view).
+        Assert.Null(f.Window.CamItemCamera!.TargetTexture);
+        Assert.False(f.Window.CamItemCamera.Enabled);
         f.Show(ItemEnum.DM);
         RenderTexture? texture = f.Window.RenderTexture;
 
@@ -99,6 +103,7 @@ public class ItemWindowTests
         Assert.Equal(24, texture.DepthBits);
         Assert.Same(texture, f.Window.CamItemCamera!.TargetTexture);
         Assert.Same(texture, f.Window.ImgItemImage!.RenderTexture);
+        Assert.True(f.Window.CamItemCamera.Enabled);
     }
 
     [Theory]

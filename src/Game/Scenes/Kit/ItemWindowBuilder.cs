@@ -95,7 +95,7 @@ public static class ItemWindowBuilder
     /// <summary>
     /// A camera in front of the origin (on its −z side, where the models face), a little above and
     /// to the right so a model first shows its front, a side and its top; it draws only the
-    /// "ItemWindow" layer.
+    /// "ItemWindow" layer. It starts off; the window turns it on with its picture.
     /// </summary>
     private static Camera ItemCamera(Scene scene, Transform origin)
     {
@@ -109,6 +109,9 @@ public static class ItemWindowBuilder
         camera.FarClip = 20;
         camera.CullingMask = Layers.MaskOf(Layers.NameToLayer("ItemWindow"));
         camera.BackgroundColor = PictureBackground;
+        // Off until the window first opens and gives it its picture: without one it would draw
+        // its empty layer over the whole view every frame.
+        camera.Enabled = false;
         return camera;
     }
 
