@@ -181,6 +181,11 @@ public sealed class FrameRenderer : IDisposable
         long? interfaceSignature = CanvasSignature.OfScreen(canvases, engine.KeyboardFocus.Ringed, width, height);
         StillPicture.Decision layer = stillInterface.Decide(interfaceSignature ?? 0, interfaceSignature is null, width, height,
             KeepInterfacePicture && whole == StillPicture.Decision.Draw);
+        // One picture begins to be kept a frame: while the view's is, the interface is drawn
+        // straight and kept from the next frame on (a scene's second frame, where both would
+        // begin, is otherwise its dearest).
+        if (layer == StillPicture.Decision.DrawAndKeep && decision == StillPicture.Decision.DrawAndKeep)
+            layer = StillPicture.Decision.Draw;
         RectF? hidden = layer == StillPicture.Decision.Reuse ? stillInterface.Covered.Opaque : null;
         // The kept interface may be laid under what is drawn over the still layer only when
         // nothing else comes between the view and the interface (the hotspot marks, a ring).

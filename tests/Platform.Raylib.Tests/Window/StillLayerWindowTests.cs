@@ -111,6 +111,38 @@ public sealed class StillLayerWindowTests : IDisposable
         Assert.Empty(errors.Lines);
     }
 
+    /// <summary>
+    /// A still scene begins one kept picture a frame: the view's on its second frame, the
+    /// interface's on the third, the whole screen's on the fourth; from the fifth the screen is
+    /// one copy. (Begun together, the second frame paid for two pictures at once.)
+    /// </summary>
+    [Fact]
+    public void A_still_scene_begins_one_kept_picture_a_frame()
+    {
+        using (RaylibHost host = OpenWindow("one picture a frame"))
+        {
+            StillRoom();
+            var root = new SceneObject("Hud", rectTransform: true);
+            root.AddComponent<Platform.Ui.Canvas>();
+            SceneObject plate = root.CreateChild("Plate", rectTransform: true);
+            plate.RectTransform!.SizeDelta = new Vector2(400, 200);
+            plate.AddComponent<Platform.Ui.Image>().Color = new Color(0.9f, 0.4f, 0.6f);
+
+            var frames = new List<string>();
+            for (int f = 0; f < 6; f++)
+            {
+                host.RunFrame();
+                Platform.Raylib.Rendering.FrameRenderer r = host.Renderer;
+                frames.Add($"{r.TargetSwitches} {(r.ReusedStillPicture ? "view" : "-")} {(r.ReusedInterfacePicture ? "interface" : "-")} {(r.ReusedStillScreen ? "screen" : "-")}");
+            }
+
+            Assert.Equal(
+                ["0 - - -", "1 - - -", "1 view - -", "1 view - -", "0 view - screen", "0 view - screen"],
+                frames);
+        }
+        Assert.Empty(errors.Lines);
+    }
+
     [Fact]
     public void Under_an_opaque_kept_panel_the_view_is_left_out_and_the_frame_still_matches_the_frame_drawn_in_full()
     {
