@@ -129,7 +129,9 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
             switch (components[i])
             {
                 case Platform.Rendering.MeshRenderer r:
-                    Add(r.Mesh is { Vertices.Length: > 0 and <= Conversion.MeshData.MaxVertices } mesh ? mesh : null);
+                    // Its coarser stand-in too: it is drawn from the first frame the piece is small.
+                    Add(Drawable(r.Mesh));
+                    Add(Drawable(r.CoarseMesh));
                     Add(r.Material.Texture);
                     later.Add(r);
                     break;
@@ -152,6 +154,9 @@ internal sealed class ScenePreparer(ISceneReadying gpu, StaticBatcher batcher)
         for (int i = 0; i < children.Count; i++)
             Collect(children[i].SceneObject);
     }
+
+    private static Platform.Rendering.Mesh? Drawable(Platform.Rendering.Mesh? mesh) =>
+        mesh is { Vertices.Length: > 0 and <= Conversion.MeshData.MaxVertices } ? mesh : null;
 
     private void Add(object? item)
     {

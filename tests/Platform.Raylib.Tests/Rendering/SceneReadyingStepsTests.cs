@@ -139,6 +139,24 @@ public class SceneReadyingStepsTests
     }
 
     [Fact]
+    public void A_pieces_coarser_stand_in_goes_to_the_gpu_with_its_mesh_before_the_scene_shows()
+    {
+        host.Engine.Scenes.AddToBuildList("Scenes/Float", ctx =>
+        {
+            MeshRenderer heart = ctx.CreateObject("Heart").AddComponent<MeshRenderer>();
+            heart.Mesh = Mesh.Box();
+            heart.CoarseMesh = Mesh.Sphere(8, 6);
+            heart.CoarseBelowPixels = 100;
+        });
+        host.Engine.Scenes.LoadSceneAsync("Scenes/Float");
+        for (int i = 0; i < 50 && host.Engine.Scenes.ActiveScene.Path != "Scenes/Float"; i++)
+            Frame();
+
+        Assert.Equal("Scenes/Float", host.Engine.Scenes.ActiveScene.Path);
+        Assert.Equal(["mesh Box", "mesh Sphere"], gpu.Steps.Where(s => s.StartsWith("mesh ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_first_frame_of_a_readied_scene_draws_its_batch_without_merging_it_again()
     {
         host.Engine.Scenes.LoadSceneAsync("Scenes/Room");
