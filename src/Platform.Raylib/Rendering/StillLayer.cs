@@ -121,7 +121,7 @@ internal sealed class StillLayer : IDisposable
         RL.BeginTextureMode(composed);
         Rlgl.DisableColorBlend();
         RL.BeginShaderMode(copy);
-        Copy(target.Texture, new RectF(0, 0, width, height), height);
+        StillPicture.CopyPart(target.Texture, new RectF(0, 0, width, height), height);
         RL.EndShaderMode();
         Rlgl.EnableColorBlend();
         ui.Show(width, height);
@@ -171,7 +171,7 @@ internal sealed class StillLayer : IDisposable
             // Colour everywhere it is seen in a plain copy; depth only where it is read.
             RL.BeginShaderMode(copy);
             if (withInterface && hasComposed)
-                Copy(composed.Texture, screen, height);
+                StillPicture.CopyPart(composed.Texture, screen, height);
             else
                 CopyAround(under, hides, width, height);
             RL.EndShaderMode();
@@ -223,10 +223,7 @@ internal sealed class StillLayer : IDisposable
     private static bool Inside(RectF r, RectF outer) => r.X >= outer.X && r.Y >= outer.Y && r.XMax <= outer.XMax && r.YMax <= outer.YMax;
 
     // One part (y up, as the target's rows) through the current copy.
-    private void Copy(RectF r, int height) => Copy(target.Texture, r, height);
-
-    private static void Copy(Texture2D picture, RectF r, int height) =>
-        RL.DrawTexturePro(picture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    private void Copy(RectF r, int height) => StillPicture.CopyPart(target.Texture, r, height);
 
     private void EnsureShaders()
     {

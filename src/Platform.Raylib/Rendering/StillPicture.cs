@@ -107,7 +107,7 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         {
             Rlgl.DisableColorBlend();
             // Render targets are stored upside down: the source rectangle flips them back.
-            RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            CopyPart(picture.Texture, new RectF(0, 0, width, height), height);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             RL.EndShaderMode();
@@ -122,14 +122,14 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
                 continue;
             if (within is null)
             {
-                Lay(r, height);
+                CopyPart(picture.Texture, r, height);
                 continue;
             }
             for (int j = 0; j < within.Count; j++)
             {
                 RectF part = r.Intersect(within[j]);
                 if (part.Width > 0f && part.Height > 0f)
-                    Lay(part, height);
+                    CopyPart(picture.Texture, part, height);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -137,9 +137,13 @@ internal sealed class StillPicture(bool layer = false) : IDisposable
         RL.EndShaderMode();
     }
 
-    // Covered parts are y up, like the target's rows; the screen's rows run down.
-    private void Lay(RectF r, int height) =>
-        RL.DrawTexturePro(picture.Texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    /// <summary>
+    /// Draws part <paramref name="r"/> of a kept picture onto the same place of a target
+    /// <paramref name="height"/> high, through the current shader. Parts are y up, like a target's
+    /// rows; the screen's rows run down.
+    /// </summary>
+    internal static void CopyPart(Texture2D picture, RectF r, int height) =>
+        RL.DrawTexturePro(picture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, height - r.YMax, r.Width, r.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     public void Dispose()
     {

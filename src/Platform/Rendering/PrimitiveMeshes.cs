@@ -159,7 +159,7 @@ internal static class PrimitiveMeshes
         b.AddGrid(first, segments + 1, profile.Length);
     }
 
-    /// <summary>A flat disc of radius 0.5 closing the top (y &gt; 0) or the bottom of a round shape.</summary>
+    /// <summary>A flat disc of radius 0.5 at height <paramref name="y"/>, facing up (a round shape's top, a disc) or down (its bottom).</summary>
     private static void Cap(MeshBuilder b, float y, bool up, int segments)
     {
         segments = Math.Max(segments, 3);

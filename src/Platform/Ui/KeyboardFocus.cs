@@ -228,16 +228,15 @@ public sealed class KeyboardFocus
             return;
         bool enter = Pressed(focus, reader, layer, Key.Enter);
         // On the bare screen Space, the key lines are skipped with, only presses a ring already
-        // in: kept tapping past a story's last line, it must not bring the ring in on the first
-        // button and press it with the next tap (placing the set again, or leaving a close-up).
+        // in: kept tapping past a story's last line, it must not bring the ring in and press
+        // what it came in on with the next tap.
         bool space = !enter && (layer is not null || RingShown && Focused is not null) && Pressed(focus, reader, layer, Key.Space);
         if (!enter && !space)
             return;
         if (Focused is null || !RingShown)
         {
             // The first press brings the ring in; the next one presses.
-            Focused ??= layer is null ? Arrival() : buttons[0].Button;
-            Show(layer);
+            BringIn(layer);
             return;
         }
         engine.Pointer.Click(Focused);
@@ -409,6 +408,14 @@ public sealed class KeyboardFocus
         }
     }
 
+    // The ring shown where it was, or where it comes in: a window's first button, or on the bare
+    // screen as Arrival says.
+    private void BringIn(FocusLayer? layer)
+    {
+        Focused ??= layer is null ? Arrival() : buttons[0].Button;
+        Show(layer);
+    }
+
     // Where the ring comes in on the bare screen: on a screen's button marked to take it first;
     // else on the piece of the set nearest the middle of the screen, what the player is looking
     // at, so that a second press taps that piece (the screen's own first button, placing the set
@@ -466,8 +473,7 @@ public sealed class KeyboardFocus
         FocusLayer? layer = TopWindow(engine.Focus);
         if (Focused is null || !RingShown)
         {
-            Focused ??= layer is null ? Arrival() : buttons[0].Button;
-            Show(layer);
+            BringIn(layer);
             return;
         }
         Vector2 from = buttons.Find(b => b.Button == Focused).At;
